@@ -1,0 +1,46 @@
+namespace Snowfold.Engine.Core;
+
+/// <summary>
+/// Base of everything that lives in a scene and can be destroyed. A destroyed object compares equal to
+/// null (and converts to false), so game code can test "is it still there" the way the game expects.
+/// </summary>
+public abstract class EngineObject
+{
+    private string _name;
+
+    protected EngineObject(string name) => _name = name;
+
+    public virtual string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
+    /// <summary>True once the object has really been destroyed (at the end of the frame it was asked to be).</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True from the moment destruction was asked for until it happens.</summary>
+    public bool IsDestroyRequested { get; internal set; }
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    /// <summary>True for a live object; false for null or a destroyed one.</summary>
+    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    public static implicit operator bool(EngineObject? obj) => IsAlive(obj);
+
+    public static bool operator ==(EngineObject? a, EngineObject? b)
+    {
+        bool aliveA = IsAlive(a), aliveB = IsAlive(b);
+        if (!aliveA || !aliveB) return aliveA == aliveB && (a is null || b is null || ReferenceEquals(a, b) || (!aliveA && !aliveB));
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+
+    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && !IsAlive(this);
+
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}
