@@ -97,8 +97,7 @@ public class GameHost : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdates();
-                float dt = Clock.FixedDeltaTime * Clock.TimeScale;
-                ForSystems(s => s.FixedStep(dt));
+                FixedStepSystems(Clock.FixedDeltaTime);
                 Routines.RunFixed();
             }
             finally
@@ -168,6 +167,21 @@ public class GameHost : IDisposable
             try
             {
                 phase(_systems[i]);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Engine system {_systems[i].GetType().Name}");
+            }
+        }
+    }
+
+    private void FixedStepSystems(float deltaTime)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].FixedStep(deltaTime);
             }
             catch (Exception e)
             {
