@@ -10,7 +10,7 @@ namespace Snowfold.Engine.Storage;
 /// <summary>
 /// JSON for game records, which are plain classes with public fields: public fields are written and read
 /// (properties only when marked [JsonInclude]); members missing from the text keep the values the record's
-/// constructor gave them; unknown members are ignored; enums are numbers; NaN and infinities are allowed.
+/// constructor gave them; unknown members are ignored; enums are written as numbers and read from numbers or names; NaN and infinities are allowed.
 /// Failures are logged and give the default, never an exception.
 /// </summary>
 public static class JsonText
@@ -111,6 +111,7 @@ public static class JsonText
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+            Converters = { new LenientEnumConverter() },
         };
         options.MakeReadOnly();
         return options;

@@ -67,6 +67,19 @@ public sealed class JsonTextTests : IDisposable
         Assert.Empty(r.items);
     }
 
+    [Theory]
+    [InlineData("1", Kind.Garland)]
+    [InlineData("\"Garland\"", Kind.Garland)]
+    [InlineData("\"box\"", Kind.Box)]
+    public void Enums_read_from_numbers_or_names(string value, Kind expected) =>
+        Assert.Equal(expected, JsonText.FromJson<Room>("{\"kind\":" + value + "}")!.kind);
+
+    [Theory]
+    [InlineData("\"Sofa\"")]
+    [InlineData("\"2\"")]
+    [InlineData("1.5")]
+    public void Unknown_enum_text_is_an_error(string value) => Assert.Null(JsonText.FromJson<Room>("{\"kind\":" + value + "}"));
+
     [Fact]
     public void Pretty_output_is_indented_and_reads_back()
     {
