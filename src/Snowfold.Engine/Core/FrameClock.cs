@@ -107,6 +107,9 @@ public static class Time
 
     public static int FrameCount => Clock.FrameCount;
 
+    /// <summary>The local date and time of the host's wall clock.</summary>
+    public static DateTime LocalNow => (Hosting.GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).RealClock.LocalNow;
+
     public static float TimeScale
     {
         get => Clock.TimeScale;
