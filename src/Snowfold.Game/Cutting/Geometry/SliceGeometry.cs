@@ -168,9 +168,9 @@ public static class SliceGeometry
     /// The size measure that decides which part stays: the sum, over the outline's triangles, of each triangle's
     /// perimeter (not its area).
     /// </summary>
-    public static float GetMeshVolume(List<Vector2> vertices) => GetMeshVolume(CollectionsMarshal.AsSpan(vertices));
+    public static float GetMeshVolume(List<Vector2> vertices) => SumOfPerimeters(CollectionsMarshal.AsSpan(vertices));
 
-    public static float GetMeshVolume(ReadOnlySpan<Vector2> vertices)
+    private static float SumOfPerimeters(ReadOnlySpan<Vector2> vertices)
     {
         ReadOnlySpan<int> triangles = Triangulator.Triangulate(vertices, Buffers);
         float sum = 0f;
