@@ -9,12 +9,15 @@ namespace SnowflakeCutting;
 /// </summary>
 public sealed class PolygonOutline : IPaperOutline
 {
+    /// <summary>A skin far below what a finger can place yet far above float rounding at the paper's size.</summary>
+    public const float DEFAULT_SKIN = 0.001f;
+
     private readonly Vector2[] ring;
     private readonly float skin;
 
     /// <param name="outline">The outline, open or closed (a last entry repeating the first is ignored).</param>
     /// <param name="skin">How far outside the outline an outside point's nearest point lies, in world units.</param>
-    public PolygonOutline(IReadOnlyList<Vector2> outline, float skin = 0f)
+    public PolygonOutline(IReadOnlyList<Vector2> outline, float skin = DEFAULT_SKIN)
     {
         int count = outline.Count;
         if (count > 1 && AdditionalMethods.IsSamePoint(outline[0], outline[count - 1]))

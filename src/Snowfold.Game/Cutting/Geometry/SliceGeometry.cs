@@ -59,10 +59,14 @@ public static class SliceGeometry
             && AdditionalMethods.IsSamePoint(helpers.segment_1_end, helpers.segment_2_end))
         {
             CuttingMethod_1(stroke, currentVertices, helpers, paper, piece);
+            RemoveRepeatedPoints(paper);
+            RemoveRepeatedPoints(piece);
             return CreateSlice(SliceKind.Notch, paper, piece, worldToLocal, 0f, 0f);
         }
 
         CuttingMethod_2(stroke, currentVertices, helpers, paper, piece);
+        RemoveRepeatedPoints(paper);
+        RemoveRepeatedPoints(piece);
         float measureA = GetMeshVolume(paper);
         float measureB = GetMeshVolume(piece);
         // On a tie the part without the outline's first vertex stays.
@@ -234,6 +238,31 @@ public static class SliceGeometry
         {
             currentVertices.Add(currentVertices[0]);
         }
+    }
+
+    /// <summary>
+    /// Drops every point that is the same point as the one before it, the first counting as after the last.
+    /// A crossing at an outline corner (a stroke leaving through a corner ends exactly there) repeats that corner,
+    /// and the ear test treats a repeated point as lying on every triangle at it, so clipping would give up and
+    /// leave part of the paper without triangles.
+    /// </summary>
+    public static void RemoveRepeatedPoints(List<Vector2> outline)
+    {
+        int kept = 0;
+        for (int i = 0; i < outline.Count; i++)
+        {
+            if (kept == 0 || !AdditionalMethods.IsSamePoint(outline[i], outline[kept - 1]))
+            {
+                outline[kept++] = outline[i];
+            }
+        }
+
+        while (kept > 1 && AdditionalMethods.IsSamePoint(outline[kept - 1], outline[0]))
+        {
+            kept--;
+        }
+
+        outline.RemoveRange(kept, outline.Count - kept);
     }
 
     /// <summary>Position of the first entry that is the same point as <paramref name="point"/>, or -1.</summary>

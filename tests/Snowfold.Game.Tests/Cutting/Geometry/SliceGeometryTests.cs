@@ -116,6 +116,35 @@ public class SliceGeometryTests
     }
 
     [Fact]
+    public void A_stroke_leaving_through_a_corner_leaves_no_repeated_corner_and_a_whole_mesh()
+    {
+        // The exit crossing is the corner (4, 4) itself, so the kept part would hold it twice in a row.
+        List<Vector2> raw = [new(0, 0), new(1, 0), new(1, 1), new(3, 3), new(4, 4), new(4, 4), new(0, 4)];
+        Assert.True(ReferenceEarClipping.Triangulate(raw).Length < 3 * (raw.Count - 2), "a repeated point stops the clipping");
+
+        SliceResult result = SliceGeometry.Crope(Stroke((1, -1), (1, 1), (3, 3), (4, 4)), Square, Matrix4x4.Identity, new AdditionalMethods());
+
+        Assert.Equal(SliceKind.Split, result.Kind);
+        Assert.Equal([new(0, 0), new(1, 0), new(1, 1), new(3, 3), new(4, 4), new(0, 4)], result.PaperWorld);
+        Assert.Equal([new(4, 0), new(4, 4), new(3, 3), new(1, 1), new(1, 0)], result.PieceWorld);
+        Assert.Equal(3 * (6 - 2), result.PaperMesh!.Triangles.Length);
+        Assert.Equal(3 * (5 - 2), result.PieceMesh!.Triangles.Length);
+    }
+
+    [Theory]
+    [InlineData(new float[] { 0, 0, 0, 0, 1, 0, 1, 1, 1, 1.000001f, 0, 0 }, new float[] { 0, 0, 1, 0, 1, 1 })]
+    [InlineData(new float[] { 0, 0, 1, 0 }, new float[] { 0, 0, 1, 0 })]
+    [InlineData(new float[] { 2, 2, 2, 2 }, new float[] { 2, 2 })]
+    public void Repeated_points_are_dropped_around_the_whole_ring(float[] input, float[] expected)
+    {
+        List<Vector2> outline = Points(input);
+        SliceGeometry.RemoveRepeatedPoints(outline);
+        Assert.Equal(Points(expected), outline);
+    }
+
+    private static List<Vector2> Points(float[] xy) => Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToList();
+
+    [Fact]
     public void Meshes_and_collider_points_are_in_the_papers_local_space_with_uv_equal_to_local_xy()
     {
         // The scene's sector: at (-1.21, -2.8), scale 5.12, its mesh in the local unit square.
