@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Snowfold.Engine.Core;
 
 namespace SnowflakeCutting;
@@ -75,7 +76,7 @@ public class AdditionalMethods
     {
         Vector2 s = line_start.ToVector2();
         Vector2 e = line_end.ToVector2();
-        int edge = FirstCrossedEdge(pointsList, s, e);
+        int edge = FirstCrossedEdge(CollectionsMarshal.AsSpan(pointsList), s, e);
         if (edge < 0)
         {
             return false;
@@ -86,20 +87,7 @@ public class AdditionalMethods
     }
 
     /// <summary>Index of the first edge (i, i + 1) of a closed outline that the segment hits, or -1.</summary>
-    public static int FirstCrossedEdge(IReadOnlyList<Vector2> ring, Vector2 start, Vector2 end)
-    {
-        for (int i = 0; i < ring.Count - 1; i++)
-        {
-            if (LineSegmentIntersection(ring[i], ring[i + 1], start, end))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    internal static int FirstCrossedEdge(ReadOnlySpan<Vector2> ring, Vector2 start, Vector2 end)
+    public static int FirstCrossedEdge(ReadOnlySpan<Vector2> ring, Vector2 start, Vector2 end)
     {
         for (int i = 0; i < ring.Length - 1; i++)
         {

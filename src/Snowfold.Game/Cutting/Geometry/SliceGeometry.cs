@@ -42,7 +42,9 @@ public static class SliceGeometry
         }
 
         // Without the exit crossing, crossing 2 would be a stale or cleared record and the cut a corrupt outline.
-        if (!exitRecorded || crossings < 2)
+        // A stroke that crosses the outline anywhere but once at each end would run outside the paper between
+        // its crossings, and so would either outline that holds it.
+        if (!exitRecorded || crossings < 2 || !CrossesOnlyAtItsEnds(points, CollectionsMarshal.AsSpan(currentVertices)))
         {
             return SliceResult.Nothing;
         }
@@ -238,6 +240,46 @@ public static class SliceGeometry
         {
             currentVertices.Add(currentVertices[0]);
         }
+    }
+
+    /// <summary>
+    /// Whether the stroke meets the outline only on its first segment and on its last, each time at one place
+    /// (a crossing through a corner meets two edges there).
+    /// </summary>
+    public static bool CrossesOnlyAtItsEnds(IReadOnlyList<Vector3> points, ReadOnlySpan<Vector2> ring)
+    {
+        int last = points.Count - 2;
+        for (int i = 0; i <= last; i++)
+        {
+            var start = new Vector2(points[i].X, points[i].Y);
+            var end = new Vector2(points[i + 1].X, points[i + 1].Y);
+            bool atEnd = i == 0 || i == last;
+            bool found = false;
+            Vector2 place = default;
+            for (int e = 0; e < ring.Length - 1; e++)
+            {
+                if (!AdditionalMethods.LineSegmentIntersection(ring[e], ring[e + 1], start, end))
+                {
+                    continue;
+                }
+
+                if (!atEnd)
+                {
+                    return false;
+                }
+
+                Vector2 hit = AdditionalMethods.LineIntersectionPoint(ring[e], ring[e + 1], start, end);
+                if (found && !AdditionalMethods.IsSamePoint(hit, place))
+                {
+                    return false;
+                }
+
+                found = true;
+                place = hit;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -8,7 +8,8 @@ namespace SnowflakeCutting;
 /// </summary>
 public sealed class SliceResult
 {
-    public static readonly SliceResult Nothing = new(SliceKind.None, [], [], [], [], [], null, null, 0f, 0f);
+    /// <summary>A fresh result of a stroke that cut nothing.</summary>
+    public static SliceResult Nothing => new(SliceKind.None, [], [], [], [], [], null, null, 0f, 0f);
 
     public SliceResult(
         SliceKind kind,

@@ -115,6 +115,26 @@ public class SliceGeometryTests
         Assert.Equal(outline, ring);
     }
 
+    public static TheoryData<string, (float, float)[]> StrokesLeavingThePaperBetweenTheirEnds => new()
+    {
+        { "jumps the gap of the U between two points", [(1, -1), (1, 3), (4, 3), (4, -1)] },
+        { "first segment runs over the right prong and the gap before entering", [(6, 3), (1, 3), (1, -1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StrokesLeavingThePaperBetweenTheirEnds))]
+    public void A_stroke_that_leaves_the_paper_between_its_crossings_cuts_nothing(string name, (float, float)[] strokePoints)
+    {
+        // Whatever outline took such a stroke would run outside the paper or cross itself.
+        List<Vector2> u = Ring(new(0, 0), new(5, 0), new(5, 4), new(3, 4), new(3, 2), new(2, 2), new(2, 4), new(0, 4));
+        List<Vector2> before = [.. u];
+
+        SliceResult result = SliceGeometry.Crope(Stroke(strokePoints), u, Matrix4x4.Identity, new AdditionalMethods());
+
+        Assert.True(result.Kind == SliceKind.None, name);
+        Assert.Equal(before, u);
+    }
+
     [Fact]
     public void A_stroke_leaving_through_a_corner_leaves_no_repeated_corner_and_a_whole_mesh()
     {
