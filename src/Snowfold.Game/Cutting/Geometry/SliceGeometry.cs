@@ -10,6 +10,12 @@ namespace SnowflakeCutting;
 /// </summary>
 public static class SliceGeometry
 {
+    /// <summary>Where a cut-off piece is placed in the world, over the paper sector.</summary>
+    public static readonly Vector3 PIECE_POSITION = new(-1.21f, -2.8f, 0f);
+
+    /// <summary>The factor a cut-off piece's local scale is multiplied by on all three axes.</summary>
+    public const float PIECE_SCALE = 5.12f;
+
     [ThreadStatic]
     private static TriangulatorBuffers? t_buffers;
 
@@ -19,8 +25,9 @@ public static class SliceGeometry
     /// Performs the cut of a finished stroke (world points, the last one on the outline) through the closed outline
     /// <paramref name="currentVertices"/> (world; last entry repeats the first). The crossings are recorded in
     /// <paramref name="helpers"/>, which the caller clears before each stroke. The stroke list is not changed.
-    /// A stroke whose last segment found no crossing (its exit went unrecorded, as rounding can make it) or
-    /// that crossed the outline fewer than twice cuts nothing.
+    /// A stroke whose last segment found no crossing (its exit went unrecorded, as rounding can make it), that
+    /// crossed the outline fewer than twice, or that meets it between its first and last segment cuts nothing.
+    /// Both outlines come without repeated points.
     /// </summary>
     public static SliceResult Crope(IReadOnlyList<Vector3> points, List<Vector2> currentVertices, Matrix4x4 worldToLocal, AdditionalMethods helpers)
     {
