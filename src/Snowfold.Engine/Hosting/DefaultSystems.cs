@@ -6,5 +6,6 @@ internal static class DefaultSystems
     public static void AddTo(GameHost host)
     {
         host.AddSystem(new Physics.PhysicsSystem());
+        host.AddSystem(new Audio.AudioSystem());
     }
 }
