@@ -45,6 +45,8 @@ public sealed class AudioSystem : EngineSystem
     internal static AudioSystem? For(Component component) =>
         component.IsAttached ? component.SceneObject.Host.GetSystem<AudioSystem>() : null;
 
+    protected override void OnAttach() => AudioClipResources.Register();
+
     public override void PreRender()
     {
         double delta = Host.Clock.UnscaledDeltaTime;

@@ -6,8 +6,9 @@ namespace Snowfold.Engine.Physics;
 
 /// <summary>
 /// Queries on the current host's physics world. Triggers are included. Point queries test the exact outlines;
-/// <see cref="OverlapPointAll"/> orders its result topmost first: nearest the camera (smallest world z) first, and at
-/// equal z the newer collider first — the order in which pointer events reach scene objects.
+/// <see cref="OverlapPointAll"/> orders its result topmost first by <see cref="PhysicsSystem.TopmostOrder"/>: by default
+/// nearest the camera first (the camera looks along +z, so the smallest world z), and at equal z the newer collider
+/// first. Pointer events reach scene objects in this order.
 /// </summary>
 public static class Physics2D
 {
@@ -34,7 +35,7 @@ public static class Physics2D
             if (c.OverlapPoint(point)) found.Add(c);
         }
 
-        found.Sort(CompareTopmost);
+        found.Sort(system.TopmostOrder);
         return found;
     }
 
@@ -77,7 +78,7 @@ public static class Physics2D
         }
 
         hits.AddRange(nearest.Values);
-        hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : CompareTopmost(a.Collider!, b.Collider!));
+        hits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : system.TopmostOrder.Compare(a.Collider!, b.Collider!));
         return hits;
     }
 
@@ -101,9 +102,10 @@ public static class Physics2D
         return RaycastAll(start, d, length, layerMask);
     }
 
-    /// <summary>Topmost first: smaller world z (toward the camera), then the newer collider.</summary>
-    public static int CompareTopmost(Collider2D a, Collider2D b)
+    /// <summary>The default topmost-first order: smaller world z (toward the camera), then the newer collider.</summary>
+    public static int CompareByDepth(Collider2D? a, Collider2D? b)
     {
+        if (a is null || b is null) return a is null ? (b is null ? 0 : 1) : -1;
         int z = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
         return z != 0 ? z : b.Serial.CompareTo(a.Serial);
     }

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
+using Snowfold.Engine.Input;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Snowfold.Engine.Physics;
@@ -20,6 +21,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<HingeJoint2D> _joints = [];
     private readonly TriggerTracker _triggers = new();
     private readonly List<Shape> _shapeBuffer = [];
+    private readonly List<(Rigidbody2D Body, Vector2 Velocity, float Angular)> _moved = [];
     private SolverIterations _iterations;
     private bool _attachmentsDirty;
     private bool _collidersDirty;
@@ -74,8 +76,15 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal bool IsWritingTransforms { get; private set; }
 
+    /// <summary>Order of colliders in point queries and pointer hits, topmost first.</summary>
+    public IComparer<Collider2D> TopmostOrder { get; set; } = Comparer<Collider2D>.Create(Physics2D.CompareByDepth);
+
     internal static PhysicsSystem? For(Component component) =>
         component.IsAttached ? component.SceneObject.Host.GetSystem<PhysicsSystem>() : null;
+
+    protected override void OnAttach() => ServePointerHits();
+
+    public override void EarlyUpdate() => ServePointerHits();
 
     public override void FixedStep(float deltaTime)
     {
@@ -86,14 +95,14 @@ public sealed class PhysicsSystem : EngineSystem
             return;
         }
 
-        var moved = new List<(Rigidbody2D Body, Vector2 Velocity, float Angular)>();
-        foreach (Rigidbody2D rb in _rigidbodies) PrepareStep(rb, deltaTime, moved);
+        _moved.Clear();
+        foreach (Rigidbody2D rb in _rigidbodies) PrepareStep(rb, deltaTime, _moved);
         // Forces (gravity and those added since the last step) act through every sub-step, then are cleared.
         float h = deltaTime / _subSteps;
         for (int i = 0; i < _subSteps; i++) World.Step(h, ref _iterations);
         World.ClearForces();
 
-        foreach ((Rigidbody2D rb, Vector2 velocity, float angular) in moved) FinishMove(rb, velocity, angular);
+        foreach ((Rigidbody2D rb, Vector2 velocity, float angular) in _moved) FinishMove(rb, velocity, angular);
         WriteBack();
         DispatchTriggers();
     }
@@ -195,6 +204,12 @@ public sealed class PhysicsSystem : EngineSystem
     {
         _joints.Remove(joint);
         joint.Remove(World);
+    }
+
+    /// <summary>Scene objects under a pointer are found through the colliders, unless something else already answers.</summary>
+    private void ServePointerHits()
+    {
+        if (Host.GetSystem<EventSystem>() is { HitTester: null } events) events.HitTester = new PhysicsPointerHitTester();
     }
 
     /// <summary>Sets a transform's z rotation (world) keeping any tilt about the other axes.</summary>
