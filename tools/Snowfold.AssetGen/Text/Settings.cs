@@ -1,0 +1,8 @@
+using Snowfold.AssetGen.Core;
+
+namespace Snowfold.AssetGen.Text;
+
+public static class Settings
+{
+    public static void Generate(Output output) => _ = output;
+}
