@@ -36,13 +36,15 @@ public static class Characters
     }
 
     /// <summary>Draws the rest pose exactly as a runtime would read the file: bone chain, then slots in order.</summary>
-    public static SKBitmap Compose(SkeletonData skeleton, List<PartImage> parts, Dictionary<string, string?> overrides)
+    public static SKBitmap Compose(SkeletonData skeleton, List<PartImage> parts, Dictionary<string, string?> overrides,
+        Dictionary<string, float>? turns = null)
     {
         var world = new Dictionary<string, SKMatrix>();
         foreach (var b in skeleton.Bones)
         {
+            float turn = turns != null && turns.TryGetValue(b.Name, out float t) ? t : 0;
             var local = SKMatrix.CreateTranslation(b.X, b.Y)
-                .PreConcat(SKMatrix.CreateRotationDegrees(b.Rotation))
+                .PreConcat(SKMatrix.CreateRotationDegrees(b.Rotation + turn))
                 .PreConcat(SKMatrix.CreateScale(b.ScaleX, b.ScaleY));
             world[b.Name] = b.Parent == null ? local : world[b.Parent].PreConcat(local);
         }
