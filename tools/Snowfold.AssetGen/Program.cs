@@ -12,9 +12,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length == 3 && args[0] == "--sheet")
+        // A look at a whole folder at once: --sheet DIR OUT.png [CELL]
+        if (args.Length >= 3 && args[0] == "--sheet")
         {
-            ContactSheet.Write(args[1], args[2]);
+            ContactSheet.Write(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 200);
             return 0;
         }
 

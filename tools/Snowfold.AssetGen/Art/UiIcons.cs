@@ -197,12 +197,12 @@ public static class UiIcons
     }
 
     /// <summary>Open scissors; the handles' holes show the button colour through.</summary>
-    public static void Scissors(SKCanvas c, SKColor holeColour)
+    public static void Scissors(SKCanvas c, SKColor holeColour, SKColor? body = null)
     {
-        using var blade = WhiteLine(22);
+        using var blade = Draw.Stroke(body ?? SKColors.White, 22);
         c.DrawLine(C - 26, C + 18, C + 56, C - 58, blade);
         c.DrawLine(C + 26, C + 18, C - 56, C - 58, blade);
-        using var f = White();
+        using var f = Draw.Fill(body ?? SKColors.White);
         c.DrawCircle(C - 38, C + 46, 32, f);
         c.DrawCircle(C + 38, C + 46, 32, f);
         using var hole = Draw.Fill(holeColour);

@@ -9,7 +9,7 @@ public static class ContactSheet
     {
         string[] files = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
-        int cols = Math.Min(8, Math.Max(1, files.Length));
+        int cols = Math.Min(Math.Max(1, 1600 / cell), Math.Max(1, files.Length));
         int rows = (files.Length + cols - 1) / cols;
         using var sheet = Draw.Picture(cols * cell, rows * (cell + 24), c =>
         {

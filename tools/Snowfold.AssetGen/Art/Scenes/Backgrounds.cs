@@ -167,6 +167,9 @@ public static class Backgrounds
         using (var edge = Draw.Fill(Palette.Lighter(Palette.Wood, 0.3f))) c.DrawRect(0, H * 0.66f - 10, W, 22, edge);
         using var vignette = Draw.Radial(new SKPoint(W / 2f, H / 2f), W * 0.7f, new SKColor(255, 255, 255, 0), new SKColor(0x50, 0x40, 0x80, 70));
         c.DrawRect(0, 0, W, H, vignette);
+        Indoor.Garland(c, new SKPoint(-20, 50), new SKPoint(W + 20, 50), 120, 13, 21);
+        Indoor.Frame(c, new SKRect(180, 220, 460, 420), 4);
+        Indoor.Frame(c, new SKRect(1460, 200, 1700, 380), 7);
         Indoor.Plant(c, 140, H * 0.7f, 170);
         Indoor.Lamp(c, 1790, H * 0.7f, 420);
     }

@@ -43,29 +43,32 @@ public static class CutsceneShots
     {
         Indoor.Wall(c, new SKRect(0, 0, W, H * 0.74f), Palette.Wall, 3);
         Indoor.Floor(c, H * 0.74f, Palette.Wood);
-        Indoor.Window(c, new SKRect(140, 140, 520, 480), night: true, 61, Palette.Coral);
-        Indoor.Clock(c, 1700, 180, 64);
-        CharacterStamp.Draw(c, "Mother", 1480, H * 0.93f, 0.78f, CharacterStamp.Wave);
-        CharacterStamp.Draw(c, "CharacterA", 520, H * 0.98f, 0.6f);
-        Indoor.Table(c, 980, H * 0.98f, 760, 230, Palette.Wood);
-        float top = H * 0.98f - 260;
-        SKColor[] sheets = [Palette.PinkSoft, Palette.Ice, Palette.Butter, Palette.Mint];
+        Indoor.Window(c, new SKRect(300, 130, 680, 460), night: true, 61, Palette.Coral);
+        Indoor.Clock(c, 1180, 180, 64);
+        CharacterStamp.Draw(c, "Mother", 1560, H * 0.95f, 0.8f, CharacterStamp.Wave);
+        // The children stand behind the table, so the paper and the scissors lie in full view.
+        CharacterStamp.Draw(c, "CharacterA", 640, H * 0.84f, 0.62f, null, happy: true);
+        CharacterStamp.Draw(c, "CharacterE", 1120, H * 0.84f, 0.62f, CharacterStamp.ArmsUp, happy: true);
+        Indoor.Table(c, 880, H * 0.99f, 1000, 250, Palette.Wood);
+        float top = H * 0.99f - 280;
+        SKColor[] sheets = [Palette.PinkSoft, Palette.Ice, Palette.Butter, Palette.Mint, Palette.Lavender];
+        float[] xs = [470, 580, 1090, 1200, 1310];
         for (int i = 0; i < sheets.Length; i++)
         {
             c.Save();
-            c.RotateDegrees(-12 + i * 9, 760 + i * 90, top);
-            using var sheet = Draw.RoundRect(new SKRect(700 + i * 90, top - 40, 860 + i * 90, top + 10), 6);
+            c.RotateDegrees(-10 + i * 6, xs[i], top);
+            using var sheet = Draw.RoundRect(new SKRect(xs[i] - 90, top - 30, xs[i] + 90, top + 16), 6);
             Draw.Shadow(c, sheet, 4, 4, 50);
             using var f = Draw.Fill(sheets[i]);
             c.DrawPath(sheet, f);
             c.Restore();
         }
         c.Save();
-        c.Translate(1180 - 128, top - 150);
-        c.Scale(0.8f);
-        UiIcons.Scissors(c, Palette.Wood);
+        c.Translate(880 - 150, top - 250);
+        c.Scale(1.2f);
+        using (var halo = Draw.Blurred(new SKColor(255, 255, 255, 170), 20)) c.DrawCircle(128, 128, 100, halo);
+        UiIcons.Scissors(c, Palette.Snow, Palette.Coral);
         c.Restore();
-        CharacterStamp.Draw(c, "CharacterE", 1160, H * 1.02f, 0.6f, CharacterStamp.ArmsUp, happy: true);
     }
 
     public static void Unfold(SKCanvas c)
