@@ -43,6 +43,7 @@ public static class Music
             Parallel.ForEach(Pieces, new ParallelOptions { MaxDegreeOfParallelism = 6 }, piece =>
             {
                 var synth = Render(piece);
+                StartAtZeroCrossing(synth.Samples);
                 string wav = Path.Combine(temp, piece.Name + ".wav");
                 Wav.Write(wav, synth.Samples, synth.Rate);
                 Sox.Encode(wav, output.PathOf($"Sounds/NonLanguage/{piece.Name}.ogg"));
@@ -116,6 +117,29 @@ public static class Music
 
     private static int[] ChordNotes(int tonic, int rootDegree) =>
         [tonic + Degree(rootDegree), tonic + Degree(rootDegree + 2), tonic + Degree(rootDegree + 4)];
+
+    /// <summary>
+    /// Rotates the circular buffer (by under 50 ms) so it starts at a rising zero crossing: the loop point then
+    /// falls between a sample just below zero and one just above it.
+    /// </summary>
+    private static void StartAtZeroCrossing(float[] x)
+    {
+        int n = x.Length;
+        int best = 0;
+        float bestStep = float.MaxValue;
+        for (int i = 0; i < Math.Min(n, 2205); i++)
+        {
+            float before = x[(i - 1 + n) % n], now = x[i];
+            if (before <= 0 && now > 0 && now - before < bestStep)
+            {
+                bestStep = now - before;
+                best = i;
+            }
+        }
+        if (best == 0) return;
+        var copy = (float[])x.Clone();
+        for (int i = 0; i < n; i++) x[i] = copy[(i + best) % n];
+    }
 
     private static int Degree(int d)
     {

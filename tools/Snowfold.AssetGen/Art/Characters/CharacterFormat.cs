@@ -62,7 +62,8 @@ degrees, counter-clockwise positive. "left" parts are on the viewer's left.
   loop has no jump. `Idle` breathes and blinks; `Talk` moves the mouth (open / closed / smile) with a small
   gesture; `Joy` is a jump with both arms up, closed happy eyes and a wide smile.
 - Costume variants: `variants` describes them in words. For the hat variant set the slot `hat` to
-  `hat_ru` or `hat_other`; for the headscarf set the slot `hijab` to `hijab` and clear `hair` and `hair_back`.
+  `hat_ru` or `hat_other`; for the headscarf set the slot `hijab` to `hijab` and clear `hair` and `hair_back` (the Mother's
+  headband, slot `hat`, is cleared too).
 
 Part images per character: `head`, `body`, `arm_left`, `arm_right`, `leg_left`, `leg_right`, `eyes_open`,
 `eyes_closed`, `mouth_closed`, `mouth_open`, `mouth_smile`, `hair`, `hair_back`, the hat (`hat`, or

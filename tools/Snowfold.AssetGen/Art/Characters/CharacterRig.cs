@@ -102,12 +102,18 @@ public static class CharacterRig
         if (look.RussianHatVariant)
             variants["hat"] = "slot \"hat\": attachment \"hat_ru\" for Russian, Ukrainian and Belarusian, \"hat_other\" otherwise";
         if (look.Hijab != null)
-            variants["hijab"] = "headscarf: set slot \"hijab\" to \"hijab\" and clear slots \"hair\" and \"hair_back\"";
+            variants["hijab"] = HijabClears(look).Length == 3
+                ? "headscarf: set slot \"hijab\" to \"hijab\" and clear slots \"hair\", \"hair_back\" and \"hat\""
+                : "headscarf: set slot \"hijab\" to \"hijab\" and clear slots \"hair\" and \"hair_back\"";
 
         var skeleton = new SkeletonData(look.Name, "snowfold-skeleton-1", "pixels, y up, origin on the ground between the feet",
             bones, slots, variants, Animations(f, adult));
         return (skeleton, parts);
     }
+
+    /// <summary>The slots the headscarf replaces: the hair always, and a headband, which cannot sit over a scarf.</summary>
+    public static string[] HijabClears(CharacterLook look) =>
+        look.Hat == HatStyle.Headband ? ["hair", "hair_back", "hat"] : ["hair", "hair_back"];
 
     private static Dictionary<string, AnimationData> Animations(Frame f, bool adult)
     {

@@ -26,7 +26,9 @@ public static class Characters
             }
             if (look.Hijab != null)
             {
-                using var scarf = Compose(skeleton, parts, new Dictionary<string, string?> { ["hijab"] = "hijab", ["hair"] = null, ["hair_back"] = null });
+                var wear = new Dictionary<string, string?> { ["hijab"] = "hijab" };
+                foreach (string slot in CharacterRig.HijabClears(look)) wear[slot] = null;
+                using var scarf = Compose(skeleton, parts, wear);
                 output.Png($"{dir}/preview_hijab.png", scarf);
             }
             foreach (var p in parts) p.Bitmap.Dispose();

@@ -302,8 +302,10 @@ public static class Backgrounds
             c.DrawLine(770, 300, 1150, 300, bar);
         }
         Indoor.Shelf(c, 1500, 420, 420, 13);
-        Indoor.Armchair(c, 420, H * 0.82f, 320, Palette.Pink);
         Indoor.Rug(c, 980, H * 0.9f, 520, 70, Palette.Sky);
+        Indoor.Armchair(c, 420, H * 0.82f, 320, Palette.Pink);
+        Indoor.Teddy(c, 420, H * 0.82f - 150, 220, new SKColor(0xD8, 0xA8, 0x78));
+        Indoor.ToyChest(c, 760, H * 0.86f, 260, Palette.Coral);
         Indoor.Table(c, 1500, H * 0.84f, 360, 160, Palette.Mint);
         Outdoor.Snowman(c, 1500, H * 0.84f - 190, 160, Palette.Blue);
     }

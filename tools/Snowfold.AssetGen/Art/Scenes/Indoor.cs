@@ -321,4 +321,47 @@ public static class Indoor
             c.DrawPath(flake, st);
         }
     }
+
+    public static void Teddy(SKCanvas c, float x, float baseY, float h, SKColor fur)
+    {
+        float body = h * 0.3f, head = h * 0.22f;
+        float by = baseY - body, hy = by - body - head * 0.6f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var leg = Draw.Circle(x + side * body * 0.6f, baseY - body * 0.25f, body * 0.38f);
+            Soft(c, leg, fur);
+            using var arm = Draw.Circle(x + side * body * 0.95f, by - body * 0.2f, body * 0.3f);
+            Soft(c, arm, fur);
+            using var ear = Draw.Circle(x + side * head * 0.75f, hy - head * 0.75f, head * 0.36f);
+            Soft(c, ear, fur);
+        }
+        using var torso = Draw.Circle(x, by, body);
+        Soft(c, torso, fur);
+        using var belly = Draw.Fill(Palette.Lighter(fur, 0.45f));
+        c.DrawCircle(x, by + body * 0.1f, body * 0.55f, belly);
+        using var face = Draw.Circle(x, hy, head);
+        Soft(c, face, fur);
+        c.DrawOval(new SKRect(x - head * 0.4f, hy + head * 0.05f, x + head * 0.4f, hy + head * 0.6f), belly);
+        using var ink = Draw.Fill(Palette.Ink);
+        c.DrawCircle(x - head * 0.38f, hy - head * 0.15f, head * 0.1f, ink);
+        c.DrawCircle(x + head * 0.38f, hy - head * 0.15f, head * 0.1f, ink);
+        c.DrawOval(new SKRect(x - head * 0.14f, hy + head * 0.12f, x + head * 0.14f, hy + head * 0.3f), ink);
+        using var bow = Draw.Fill(Palette.Red);
+        c.DrawCircle(x - head * 0.25f, hy + head * 0.95f, head * 0.2f, bow);
+        c.DrawCircle(x + head * 0.25f, hy + head * 0.95f, head * 0.2f, bow);
+    }
+
+    public static void ToyChest(SKCanvas c, float x, float baseY, float w, SKColor colour)
+    {
+        float h = w * 0.55f;
+        using var box = Draw.RoundRect(new SKRect(x - w / 2, baseY - h, x + w / 2, baseY), 22);
+        Soft(c, box, colour);
+        using var lid = Draw.RoundRect(new SKRect(x - w / 2 - 12, baseY - h - 24, x + w / 2 + 12, baseY - h + 14), 16);
+        Soft(c, lid, Palette.Darker(colour, 0.08f));
+        using var star = Draw.Place(ShapePaths.Star(5, 1, 0.5f), x, baseY - h * 0.45f, h * 0.24f);
+        using var f = Draw.Fill(Palette.Butter);
+        c.DrawPath(star, f);
+        using var ball = Draw.Circle(x + w * 0.3f, baseY - h - 60, 40);
+        Soft(c, ball, Palette.Blue);
+    }
 }
