@@ -74,6 +74,9 @@ public static class VoiceLines
         new("ma-52", Speaker.Mother, "Tap your snowflake, and it will snow!", "Нажми на снежинку, и пойдёт снег!", "album tutorial: pick a snowflake"),
         new("ma-55", Speaker.Mother, "Tap the cross to take a snowflake away.", "Нажми на крестик, чтобы убрать снежинку.", "album tutorial: the delete mark"),
         new("ma-53", Speaker.Mother, "Swipe down to close the album.", "Проведи пальчиком вниз, чтобы закрыть альбом.", "album tutorial: close"),
+        new("ma-61", Speaker.Mother, "Shall we take this snowflake out of the album?", "Уберём эту снежинку из альбома?", "album: remove dialogue"),
+        new("ma-62", Speaker.Mother, "Shall we put your new snowflake here instead?", "Положим сюда твою новую снежинку?", "album: replace with the unsaved snowflake"),
+        new("ma-63", Speaker.Mother, "Do you want to leave? The new snowflake will not be saved.", "Хочешь уйти? Новая снежинка не сохранится.", "album: leave with an unsaved snowflake"),
         new("ma-54", Speaker.Mother, "Press the house to go home.", "Нажми на домик, чтобы вернуться домой.", "album tutorial: back to the hub"),
 
         // Snow preview: praise (ma-12 .. ma-18 at random) and the way back.
