@@ -8,7 +8,8 @@ public static class CharacterFormat
 
 Six characters for the small skeletal runtime: `CharacterA` .. `CharacterE` (the children a player can be) and
 `Mother`. Each folder holds the part images, `skeleton.json`, and `preview.png` (the rest pose, assembled from the
-file exactly as described below). `CharacterA/preview_hat_ru.png` shows its Russian hat variant;
+file exactly as described below) and `preview_animations.png` (six frames of `Idle`, `Talk` and `Joy`, one row
+each, sampled from the file's keys by the rules below). `CharacterA/preview_hat_ru.png` shows its Russian hat variant;
 `CharacterB/preview_hijab.png` and `Mother/preview_hijab.png` show the headscarf variant.
 
 | Character | Look | Hat |

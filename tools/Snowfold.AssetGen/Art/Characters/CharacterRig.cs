@@ -95,7 +95,7 @@ public static class CharacterRig
             };
             string? initial = slot == "hijab" ? null : mine[0].Attachment;
             slots.Add(new SlotData(slot, bone, initial,
-                mine.ToDictionary(p => p.Attachment, p => new AttachmentData(p.File, p.X, p.Y, p.Bitmap.Width, p.Bitmap.Height))));
+                mine.ToDictionary(p => p.Attachment, p => new AttachmentData(p.File, MathF.Round(p.X, 1), MathF.Round(p.Y, 1), p.Bitmap.Width, p.Bitmap.Height))));
         }
 
         var variants = new Dictionary<string, string>();
@@ -139,7 +139,7 @@ public static class CharacterRig
         float jump = adult ? 30 : f.HipY * 0.4f;
         var joy = new AnimationData(1.0f)
             .Translate("hips", (0, 0, 0), (0.12f, 0, -8), (0.4f, 0, jump), (0.7f, 0, 0), (0.8f, 0, -6), (1.0f, 0, 0))
-            .Scale("hips", (0, 1, 1), (0.12f, 1.05f, 0.93f), (0.4f, 0.97f, 1.04f), (0.72f, 1.05f, 0.94f), (1.0f, 1, 1))
+            .Scale("body", (0, 1, 1), (0.12f, 1.05f, 0.93f), (0.4f, 0.97f, 1.04f), (0.72f, 1.05f, 0.94f), (1.0f, 1, 1))
             .Rotate("arm_left", (0, 0), (0.25f, -140), (0.55f, -125), (0.85f, -20), (1.0f, 0))
             .Rotate("arm_right", (0, 0), (0.25f, 140), (0.55f, 125), (0.85f, 20), (1.0f, 0))
             .Rotate("head", (0, 0), (0.3f, 6), (0.6f, -6), (1.0f, 0))

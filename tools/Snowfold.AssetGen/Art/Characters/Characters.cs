@@ -31,23 +31,51 @@ public static class Characters
                 using var scarf = Compose(skeleton, parts, wear);
                 output.Png($"{dir}/preview_hijab.png", scarf);
             }
+            using (var strip = AnimationStrip(skeleton, parts)) output.Png($"{dir}/preview_animations.png", strip);
             foreach (var p in parts) p.Bitmap.Dispose();
         }
         output.Text("Characters/README.md", CharacterFormat.Readme);
         Output.Log($"characters: {string.Join(", ", CharacterLook.All.Select(l => l.Name))}");
     }
 
-    /// <summary>Draws the rest pose exactly as a runtime would read the file: bone chain, then slots in order.</summary>
-    public static SKBitmap Compose(SkeletonData skeleton, List<PartImage> parts, Dictionary<string, string?> overrides,
-        Dictionary<string, float>? turns = null)
+    /// <summary>Six frames of each animation, a row per animation (Idle, Talk, Joy), sampled from the file's keys.</summary>
+    private static SKBitmap AnimationStrip(SkeletonData skeleton, List<PartImage> parts)
     {
+        const int frames = 6, cellW = 240, cellH = 300;
+        var names = skeleton.Animations.Keys.ToList();
+        return Draw.Picture(frames * cellW, names.Count * cellH, c =>
+        {
+            c.Clear(new SKColor(0xEE, 0xF2, 0xFA));
+            for (int row = 0; row < names.Count; row++)
+            {
+                var anim = skeleton.Animations[names[row]];
+                for (int i = 0; i < frames; i++)
+                {
+                    using var frame = Compose(skeleton, parts, Pose.Sample(anim, anim.Duration * i / frames));
+                    using var img = SKImage.FromBitmap(frame);
+                    c.DrawImage(img, new SKRect(i * cellW, row * cellH, (i + 1) * cellW, (row + 1) * cellH), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                }
+            }
+        });
+    }
+
+    /// <summary>Draws the rest pose with some attachments and bone turns changed.</summary>
+    public static SKBitmap Compose(SkeletonData skeleton, List<PartImage> parts, Dictionary<string, string?> overrides,
+        Dictionary<string, float>? turns = null) => Compose(skeleton, parts, Pose.Of(turns, overrides));
+
+    /// <summary>Draws a pose exactly as a runtime would read the file: bone chain, then slots in order.</summary>
+    public static SKBitmap Compose(SkeletonData skeleton, List<PartImage> parts, Pose pose)
+    {
+        var overrides = pose.Attachments;
         var world = new Dictionary<string, SKMatrix>();
         foreach (var b in skeleton.Bones)
         {
-            float turn = turns != null && turns.TryGetValue(b.Name, out float t) ? t : 0;
-            var local = SKMatrix.CreateTranslation(b.X, b.Y)
+            float turn = pose.Turns.TryGetValue(b.Name, out float t) ? t : 0;
+            var move = pose.Moves.TryGetValue(b.Name, out var mv) ? mv : SKPoint.Empty;
+            var scale = pose.Scales.TryGetValue(b.Name, out var sc) ? sc : new SKPoint(1, 1);
+            var local = SKMatrix.CreateTranslation(b.X + move.X, b.Y + move.Y)
                 .PreConcat(SKMatrix.CreateRotationDegrees(b.Rotation + turn))
-                .PreConcat(SKMatrix.CreateScale(b.ScaleX, b.ScaleY));
+                .PreConcat(SKMatrix.CreateScale(b.ScaleX * scale.X, b.ScaleY * scale.Y));
             world[b.Name] = b.Parent == null ? local : world[b.Parent].PreConcat(local);
         }
 
