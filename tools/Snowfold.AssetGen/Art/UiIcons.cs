@@ -31,7 +31,7 @@ public static class UiIcons
             ("preview_snow", Palette.SkyDeep, c => Flake(c, 78)),
             ("save", Palette.Green, Save),
             ("share", Palette.Lavender, Share),
-            ("palette", Palette.Butter, PaletteGlyph),
+            ("palette", Palette.Teal, PaletteGlyph),
             ("shapes", Palette.Lavender, ShapesGlyph),
             ("mode_slicing", Palette.Blue, c => Scissors(c, Palette.Blue)),
             ("mode_shapes", Palette.Lavender, c => WhiteShape(c, ShapePaths.Star(5, 1, 0.48f), 80)),
