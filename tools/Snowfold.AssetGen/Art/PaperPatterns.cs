@@ -24,6 +24,8 @@ public static class PaperPatterns
             ("stars", c => Motifs(c, 8, 11, (cc, x, y, s, r) => { using var p = Draw.Place(ShapePaths.Star(5, 1, 0.48f), x, y, s, r); using var f = Draw.Fill(Line); cc.DrawPath(p, f); })),
             ("hearts", c => Motifs(c, 8, 23, (cc, x, y, s, r) => { using var p = Draw.Place(ShapePaths.Heart(), x, y, s * 0.9f, r * 0.3f); using var f = Draw.Fill(Line); cc.DrawPath(p, f); })),
             ("waves", Waves),
+            // The older cutting scenes name their tinted plain paper "paper_2".
+            ("paper_2", Plain),
             ("snowcrystals", c => Motifs(c, 6, 37, (cc, x, y, s, r) => { using var p = Draw.Place(ShapePaths.SnowflakeLines((int)(x + y) % 3), x, y, s * 1.2f, r); using var st = Draw.Stroke(Line, s * 0.16f); cc.DrawPath(p, st); })),
         };
 
