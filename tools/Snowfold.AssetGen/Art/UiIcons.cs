@@ -58,7 +58,10 @@ public static class UiIcons
         using (var del = Draw.Picture(Size, Size, DeleteMark)) output.Png("UI/delete_mark.png", del);
         using (var tag = Draw.Picture(Size, Size, PriceTag)) output.Png("UI/price_tag.png", tag);
         using (var panel = Draw.Picture(512, 384, DialoguePanel)) output.Png("UI/dialogue_panel.png", panel);
-        Output.Log($"ui: {buttons.Length} buttons, coin, coin_stack, lock, delete_mark, price_tag, dialogue_panel");
+        using (var english = Draw.Picture(Size, Size, c => Flag(c, FlagEnglish))) output.Png("UI/Flags/English.png", english);
+        using (var russian = Draw.Picture(Size, Size, c => Flag(c, FlagRussian))) output.Png("UI/Flags/Russian.png", russian);
+        using (var offline = Draw.Picture(Size, Size, NoInternet)) output.Png("Nointernet.png", offline);
+        Output.Log($"ui: {buttons.Length} buttons, coin, coin_stack, lock, delete_mark, price_tag, dialogue_panel, flags, Nointernet");
     }
 
     private static void Button(SKCanvas c, SKColor colour, Action<SKCanvas> glyph)
@@ -460,5 +463,67 @@ public static class UiIcons
         using var dash = Draw.Stroke(new SKColor(255, 255, 255, 200), 5);
         dash.PathEffect = SKPathEffect.CreateDash([16, 14], 0);
         c.DrawRoundRect(new SKRect(36, 32, 476, 340), 42, 42, dash);
+    }
+
+    /// <summary>A round flag badge for the language button; sprites are named after their language.</summary>
+    private static void Flag(SKCanvas c, Action<SKCanvas, SKRect> paint)
+    {
+        using var disc = Draw.Circle(C, C - 4, 104);
+        Draw.Shadow(c, disc, 6, 8, 60);
+        c.Save();
+        c.ClipPath(disc, SKClipOperation.Intersect, true);
+        paint(c, new SKRect(C - 104, C - 108, C + 104, C + 100));
+        using var gloss = Draw.Fill(new SKColor(255, 255, 255, 60));
+        c.DrawOval(new SKRect(C - 80, C - 110, C + 80, C - 30), gloss);
+        c.Restore();
+        using var rim = Draw.Stroke(SKColors.White, 10);
+        c.DrawPath(disc, rim);
+    }
+
+    private static void FlagRussian(SKCanvas c, SKRect r)
+    {
+        float h = r.Height / 3;
+        using var white = Draw.Fill(SKColors.White);
+        using var blue = Draw.Fill(new SKColor(0x2F, 0x5B, 0xC8));
+        using var red = Draw.Fill(new SKColor(0xE0, 0x3C, 0x3C));
+        c.DrawRect(r.Left, r.Top, r.Width, h, white);
+        c.DrawRect(r.Left, r.Top + h, r.Width, h, blue);
+        c.DrawRect(r.Left, r.Top + 2 * h, r.Width, h + 1, red);
+    }
+
+    private static void FlagEnglish(SKCanvas c, SKRect r)
+    {
+        var blue = new SKColor(0x2A, 0x3F, 0x8F);
+        var red = new SKColor(0xD8, 0x34, 0x40);
+        using (var f = Draw.Fill(blue)) c.DrawRect(r, f);
+        using var whiteDiag = Draw.Stroke(SKColors.White, 40);
+        whiteDiag.StrokeCap = SKStrokeCap.Butt;
+        c.DrawLine(r.Left, r.Top, r.Right, r.Bottom, whiteDiag);
+        c.DrawLine(r.Right, r.Top, r.Left, r.Bottom, whiteDiag);
+        using var redDiag = Draw.Stroke(red, 14);
+        redDiag.StrokeCap = SKStrokeCap.Butt;
+        c.DrawLine(r.Left, r.Top, r.Right, r.Bottom, redDiag);
+        c.DrawLine(r.Right, r.Top, r.Left, r.Bottom, redDiag);
+        using var white = Draw.Fill(SKColors.White);
+        c.DrawRect(r.MidX - 34, r.Top, 68, r.Height, white);
+        c.DrawRect(r.Left, r.MidY - 34, r.Width, 68, white);
+        using var redCross = Draw.Fill(red);
+        c.DrawRect(r.MidX - 20, r.Top, 40, r.Height, redCross);
+        c.DrawRect(r.Left, r.MidY - 20, r.Width, 40, redCross);
+    }
+
+    /// <summary>No connection: a sleepy cloud with a small cross badge.</summary>
+    private static void NoInternet(SKCanvas c)
+    {
+        using var cloud = Draw.Place(ShapePaths.Cloud(), C - 6, C + 6, 100);
+        Draw.Sticker(c, cloud, Palette.Sky, 8);
+        using var eye = Draw.Stroke(Palette.Ink, 7);
+        c.DrawArc(new SKRect(C - 52, C + 8, C - 22, C + 30), 20, 140, false, eye);
+        c.DrawArc(new SKRect(C + 8, C + 8, C + 38, C + 30), 20, 140, false, eye);
+        using var badge = Draw.Circle(C + 72, C - 52, 38);
+        Draw.Sticker(c, badge, Palette.Red, 6);
+        using var x = Draw.Stroke(SKColors.White, 12);
+        c.DrawLine(C + 56, C - 68, C + 88, C - 36, x);
+        c.DrawLine(C + 88, C - 68, C + 56, C - 36, x);
     }
 }
