@@ -1,6 +1,6 @@
-namespace Snowfold.AssetGen.Audio;
-
 using Snowfold.AssetGen.Core;
+
+namespace Snowfold.AssetGen.Audio;
 
 /// <summary>
 /// Encodes through sox in repeatable mode (-R), so the Ogg stream serial number and any dither are seeded

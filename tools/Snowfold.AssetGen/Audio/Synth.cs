@@ -53,11 +53,11 @@ public sealed class Synth(float seconds, int rate = 44100, bool circular = false
         int begin = (int)Math.Round(start * Rate);
         int count = (int)(length * Rate);
         float lp = 0, lp2 = 0;
+        float a = 1 - MathF.Exp(-2 * MathF.PI * highCut / Rate);
+        float b = 1 - MathF.Exp(-2 * MathF.PI * lowCut / Rate);
         for (int i = 0; i < count; i++)
         {
             float x = rng.Next() * 2 - 1;
-            float a = 1 - MathF.Exp(-2 * MathF.PI * highCut / Rate);
-            float b = 1 - MathF.Exp(-2 * MathF.PI * lowCut / Rate);
             lp += a * (x - lp);
             lp2 += b * (lp - lp2);
             Add(begin + i, (lp - lp2) * envelope(i / (float)count) * level);

@@ -7,7 +7,10 @@ public sealed class Output(string root)
 {
     public string Root { get; } = root;
 
-    public int Count { get; private set; }
+    private int _count;
+
+    /// <summary>Files written so far; writers may run in parallel, so the count is kept with interlocked adds.</summary>
+    public int Count => _count;
 
     public string PathOf(string relative)
     {
@@ -22,19 +25,19 @@ public sealed class Output(string root)
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(PathOf(relative), data.ToArray());
-        Count++;
+        Interlocked.Increment(ref _count);
     }
 
     public void Text(string relative, string content)
     {
         File.WriteAllText(PathOf(relative), content.ReplaceLineEndings("\n"));
-        Count++;
+        Interlocked.Increment(ref _count);
     }
 
     public void Copy(string source, string relative)
     {
         File.Copy(source, PathOf(relative), overwrite: true);
-        Count++;
+        Interlocked.Increment(ref _count);
     }
 
     /// <summary>Counts a file that an outside tool wrote at <paramref name="relative"/>.</summary>
@@ -42,7 +45,7 @@ public sealed class Output(string root)
     {
         if (!File.Exists(System.IO.Path.Combine(Root, relative)))
             throw new IOException($"expected output missing: {relative}");
-        Count++;
+        Interlocked.Increment(ref _count);
     }
 
     public static void Log(string line) => Console.WriteLine(line);
