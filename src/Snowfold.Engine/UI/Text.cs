@@ -119,7 +119,7 @@ public sealed class Text : Graphic
         Font font = Font ?? Font.Default;
         Vector2 size = RectTransform.Size;
         int requested = BestFit ? MaxSize : FontSize;
-        var key = new LayoutKey(Value, font, requested, BestFit ? MinSize : 0, size, Alignment, Wrap, TruncateVertically, LineSpacing, CanvasScale());
+        var key = new LayoutKey(Value, font, requested, BestFit ? MinSize : 0, size, Alignment, Wrap, TruncateVertically, SupportRichText, LineSpacing, CanvasScale());
         if (_cache is not null && _cacheKey == key) return _cache;
         string shown = Shown();
         int fontSize = BestFit ? FitSize(shown, size) : FontSize;
@@ -162,7 +162,7 @@ public sealed class Text : Graphic
         return ((Font ?? Font.Default).AtlasFor(px), px / (float)Math.Max(1, fontSize));
     }
 
-    private readonly record struct LayoutKey(string Value, Font Font, int Size, int MinSize, Vector2 Box, TextAnchor Alignment, bool Wrap, bool Truncate, float Spacing, float Scale);
+    private readonly record struct LayoutKey(string Value, Font Font, int Size, int MinSize, Vector2 Box, TextAnchor Alignment, bool Wrap, bool Truncate, bool RichText, float Spacing, float Scale);
 
     private float CanvasScale() => MathF.Max(1e-3f, MathF.Abs(Transform.LossyScale.Y));
 }
