@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 
