@@ -49,6 +49,28 @@ public sealed class EventSystemTests : IDisposable
         Assert.Contains("click", coverProbe.Events);
     }
 
+    [Theory]
+    [InlineData(true, "Nested")]
+    [InlineData(false, "Middle")]
+    public void ANestedCanvasOverridingItsSortingTakesPointersAndDrawsByItsOwnOrder(bool overrideSorting, string expected)
+    {
+        Canvas low = _t.Canvas("Low", order: 0);
+        SceneObject nestedObject = UIObject.Create("NestedCanvas", low.Transform, Vector2.Zero, new Vector2(400, 400));
+        Canvas nested = nestedObject.AddComponent<Canvas>();
+        nested.OverrideSorting = overrideSorting;
+        nested.SortingOrder = 10;
+        UITestHost.Add<Image>(nestedObject.Transform, "Nested", Vector2.Zero, new Vector2(100, 100));
+        Canvas middle = _t.Canvas("MiddleCanvas", order: 5);
+        UITestHost.Add<Image>(middle.Transform, "Middle", Vector2.Zero, new Vector2(100, 100));
+        _t.Host.RunFrames(1);
+
+        Assert.Equal(expected, _t.Events.Raycast(Centre)?.Object.Name);
+        var list = new Snowfold.Engine.Rendering.DrawList();
+        _t.UI.BuildDrawList(list);
+        list.Sort();
+        Assert.Equal(expected == "Nested" ? 10 : 5, list.Items[^1].SortingOrder);
+    }
+
     [Fact]
     public void ReleaseAwayFromThePressedObjectDoesNotClick()
     {
