@@ -1,4 +1,5 @@
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Platform;
 
 namespace Snowfold.Engine.Hosting;
 
@@ -23,7 +24,11 @@ public sealed class HeadlessHost : GameHost
     {
         _root = root;
         FrameStep = frameStep;
+        WallClock = (ManualClock)RealClock;
     }
+
+    /// <summary>The wall clock; it advances by the frame step each frame, and tests may set the date.</summary>
+    public ManualClock WallClock { get; }
 
     /// <summary>Seconds of real and game time each frame advances.</summary>
     public float FrameStep { get; set; }
@@ -63,6 +68,7 @@ public sealed class HeadlessHost : GameHost
     private void Frame()
     {
         BeforeFrame?.Invoke(this);
+        WallClock.Advance(FrameStep);
         Step(FrameStep);
     }
 
@@ -97,6 +103,7 @@ public sealed class HeadlessHost : GameHost
             CachePath = cache,
             AssetsPath = assetsPath,
             RandomSeed = seed,
+            RealClock = new ManualClock(),
             BeforeFirstScene = before ?? [],
             AfterFirstScene = after ?? [],
         };

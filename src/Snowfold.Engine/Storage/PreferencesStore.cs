@@ -1,0 +1,184 @@
+using System.Text;
+using Snowfold.Engine.Core;
+
+namespace Snowfold.Engine.Storage;
+
+/// <summary>
+/// The local preferences store: int, float and string values by key, kept in memory and saved to one JSON file
+/// (written atomically) only when <see cref="Save"/> is called.
+/// <para>Types: a key holds the type it was last set with. <see cref="GetFloat"/> on an int key gives the int as a
+/// float (a widening read); every other read of a key of another type gives the caller's default, so a float is
+/// never silently truncated to an int and a number never turns into text.</para>
+/// <para>Text: any well-formed text round-trips exactly. A lone surrogate cannot be written to a UTF-8 file, so it
+/// is replaced by U+FFFD when set (in keys as well), and the store returns what the file will hold.</para>
+/// <para>A file that cannot be read is set aside under a ".corrupt" name and the store starts empty.</para>
+/// </summary>
+public sealed class PreferencesStore
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private long _version;
+    private long _savedVersion;
+
+    private PreferencesStore(string filePath) => FilePath = Path.GetFullPath(filePath);
+
+    public string FilePath { get; }
+
+    /// <summary>True when the store holds changes that are not saved yet.</summary>
+    public bool IsDirty
+    {
+        get { lock (_gate) return _version != _savedVersion; }
+    }
+
+    public IReadOnlyList<string> Keys
+    {
+        get { lock (_gate) return _values.Keys.ToArray(); }
+    }
+
+    /// <summary>A store over <paramref name="filePath"/>, loaded from it when it exists.</summary>
+    public static PreferencesStore Open(string filePath)
+    {
+        var store = new PreferencesStore(filePath);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>The store in the persistent data folder.</summary>
+    public static PreferencesStore OpenDefault() => Open(Path.Combine(AppPaths.PersistentDataPath, DefaultFileName));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, out PreferenceValue v) && v.Kind == PreferenceKind.Int ? v.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, out PreferenceValue v) ? v.Kind switch
+        {
+            PreferenceKind.Float => v.FloatValue,
+            PreferenceKind.Int => v.IntValue,
+            _ => defaultValue,
+        } : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, out PreferenceValue v) && v.Kind == PreferenceKind.String ? v.StringValue ?? string.Empty : defaultValue;
+
+    /// <summary>The kind a key was last set with, or null when it is absent.</summary>
+    public PreferenceKind? KindOf(string key) => TryGet(key, out PreferenceValue v) ? v.Kind : null;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Sets text; null is stored as the empty text.</summary>
+    public void SetString(string key, string? value) => Set(key, PreferenceValue.Of(WellFormed(value ?? string.Empty)));
+
+    public bool HasKey(string key) => TryGet(key, out _);
+
+    public void DeleteKey(string key)
+    {
+        if (!ValidKey(key, "DeleteKey")) return;
+        lock (_gate)
+        {
+            if (_values.Remove(WellFormed(key))) _version++;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0) return;
+            _values.Clear();
+            _version++;
+        }
+    }
+
+    /// <summary>
+    /// Writes the file when there are unsaved changes. True when the file now holds the store's content;
+    /// false (logged) when the write failed, in which case the store stays dirty and a later save tries again.
+    /// </summary>
+    public bool Save()
+    {
+        byte[] content;
+        long version;
+        lock (_gate)
+        {
+            if (_version == _savedVersion) return true;
+            version = _version;
+            content = PreferencesFile.Write(_values);
+        }
+
+        if (!AtomicFile.WriteAllBytes(FilePath, content)) return false;
+        lock (_gate)
+        {
+            if (_savedVersion < version) _savedVersion = version;
+        }
+
+        return true;
+    }
+
+    private void Load()
+    {
+        byte[] content;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            content = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: could not read {FilePath}: {e.Message}");
+            return;
+        }
+
+        try
+        {
+            Dictionary<string, PreferenceValue> values = PreferencesFile.Read(content);
+            lock (_gate)
+            {
+                foreach ((string key, PreferenceValue value) in values) _values[key] = value;
+            }
+        }
+        catch (FormatException e)
+        {
+            CorruptFile.SetAside(FilePath, "preferences " + e.Message);
+        }
+    }
+
+    private bool TryGet(string key, out PreferenceValue value)
+    {
+        value = default;
+        if (key is null) return false;
+        lock (_gate) return _values.TryGetValue(WellFormed(key), out value);
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        if (!ValidKey(key, "Set")) return;
+        string k = WellFormed(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(k, out PreferenceValue old) && old.SameAs(value)) return;
+            _values[k] = value;
+            _version++;
+        }
+    }
+
+    private static bool ValidKey(string key, string operation)
+    {
+        if (key is not null) return true;
+        Log.Error($"Preferences: {operation} called without a key.");
+        return false;
+    }
+
+    // Text that UTF-8 can hold exactly: unpaired surrogates become U+FFFD, as the UTF-8 encoder would write them.
+    private static string WellFormed(string text)
+    {
+        foreach (char c in text)
+        {
+            if (char.IsSurrogate(c)) return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+        }
+
+        return text;
+    }
+}
