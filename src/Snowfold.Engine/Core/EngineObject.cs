@@ -43,4 +43,37 @@ public abstract class EngineObject
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>Destroys an object or component at the end of this frame, or after <paramref name="delay"/> game seconds.</summary>
+    public static void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (!IsAlive(target)) return;
+        Hosting.GameHost? host = Hosting.GameHost.Current;
+        if (host is null || target is not (SceneObject or Component))
+        {
+            target!.MarkDestroyed();
+            return;
+        }
+
+        host.Lifecycle.RequestDestroy(target, delay, host.Clock.TimeAsDouble);
+    }
+
+    /// <summary>Destroys at once, calling the goodbye hooks now. For tools and tests; game code uses <see cref="Destroy"/>.</summary>
+    public static void DestroyImmediate(EngineObject? target)
+    {
+        if (!IsAlive(target)) return;
+        Hosting.GameHost? host = Hosting.GameHost.Current;
+        if (host is null || target is not (SceneObject or Component)) target!.MarkDestroyed();
+        else host.Lifecycle.DestroyNow(target);
+    }
+
+    /// <summary>Keeps an object (its root) alive across scene changes.</summary>
+    public static void DontDestroyOnLoad(SceneObject obj) =>
+        (Hosting.GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Scenes.MoveToPersistent(obj);
+
+    /// <summary>Makes a fresh copy of a template; its components wake when the whole tree is built.</summary>
+    public static SceneObject Instantiate(Prefab prefab, Transform? parent = null) => prefab.Instantiate(parent);
+
+    public static SceneObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        prefab.Instantiate(position, rotation, parent);
 }

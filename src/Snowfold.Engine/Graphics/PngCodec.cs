@@ -1,0 +1,84 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Snowfold.Engine.Graphics;
+
+/// <summary>
+/// PNG through SkiaSharp, unpremultiplied RGBA, so transparent and half-transparent pixels survive a round trip
+/// exactly. Textures are bottom-up and image files top-down: rows are flipped on the way in and out.
+/// </summary>
+internal static class PngCodec
+{
+    // Sub and Up filters with a light zlib level: a quarter of the default's time for files a few percent larger.
+    private static readonly SKPngEncoderOptions Options = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, 3);
+
+    public static byte[] Encode(Color32[] pixels, int width, int height)
+    {
+        var flipped = new Color32[pixels.Length];
+        FlipRows(pixels, flipped, width, height);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        GCHandle handle = GCHandle.Alloc(flipped, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), width * 4);
+            using SKData? data = pixmap.Encode(Options);
+            return data?.ToArray() ?? throw new InvalidOperationException("The PNG encoder produced no data.");
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    public static bool TryDecode(byte[]? bytes, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels)
+    {
+        width = height = 0;
+        pixels = null;
+        if (bytes is null || bytes.Length == 0) return false;
+        using SKData data = SKData.CreateCopy(bytes);
+        using SKCodec? codec = SKCodec.Create(data);
+        if (codec is null) return false;
+        int w = codec.Info.Width, h = codec.Info.Height;
+        if (w <= 0 || h <= 0) return false;
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var decoded = new Color32[w * h];
+        GCHandle handle = GCHandle.Alloc(decoded, GCHandleType.Pinned);
+        SKCodecResult result;
+        try
+        {
+            result = codec.GetPixels(info, handle.AddrOfPinnedObject());
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        // A truncated file decodes partly; a half image is treated as no image rather than shown as one.
+        if (result != SKCodecResult.Success) return false;
+        FlipRowsInPlace(decoded, w, h);
+        width = w;
+        height = h;
+        pixels = decoded;
+        return true;
+    }
+
+    private static void FlipRows(Color32[] source, Color32[] target, int width, int height)
+    {
+        for (int y = 0; y < height; y++)
+            Array.Copy(source, y * width, target, (height - 1 - y) * width, width);
+    }
+
+    private static void FlipRowsInPlace(Color32[] pixels, int width, int height)
+    {
+        Span<Color32> all = pixels;
+        Color32[] temp = new Color32[width];
+        for (int y = 0, z = height - 1; y < z; y++, z--)
+        {
+            Span<Color32> a = all.Slice(y * width, width), b = all.Slice(z * width, width);
+            a.CopyTo(temp);
+            b.CopyTo(a);
+            temp.AsSpan().CopyTo(b);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Snowfold.Engine.Hosting;
+
+/// <summary>The engine systems every host has, in one place so each engine area adds its own here.</summary>
+internal static class DefaultSystems
+{
+    public static void AddTo(GameHost host)
+    {
+        _ = host;
+    }
+}

@@ -1,0 +1,205 @@
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Core.Routines;
+
+namespace Snowfold.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame for every host, in this order: time; scene loads; input and UI events (<see cref="EngineSystem.EarlyUpdate"/>);
+/// fixed steps at 50 Hz (FixedUpdate, physics and triggers, fixed-step routines); Start of new components; Update;
+/// routines; tweens and animation; LateUpdate; particles and audio; drawing; end-of-frame routines; destruction.
+/// The desktop host feeds it real time and input; the headless host a fixed step and scripted input.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private static GameHost? _current;
+    private readonly List<EngineSystem> _systems = [];
+    private readonly GameHostOptions _options;
+    private bool _started;
+    private bool _shutDown;
+
+    public GameHost(GameHostOptions options)
+    {
+        _options = options;
+        Clock = new FrameClock();
+        Lifecycle = new ComponentLifecycle();
+        Routines = new RoutineRunner(Clock);
+        Scenes = new SceneDirector(options.Scenes, Lifecycle, options.SceneLoadFrames);
+        _current = this;
+        DefaultSystems.AddTo(this);
+        foreach (EngineSystem system in options.Systems) AddSystem(system);
+    }
+
+    /// <summary>The running host; the last one made wins, as the game's statics expect a single world.</summary>
+    public static GameHost? Current => _current;
+
+    public FrameClock Clock { get; }
+
+    public SceneDirector Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public GameHostOptions Options => _options;
+
+    internal ComponentLifecycle Lifecycle { get; }
+
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    public bool IsQuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised once when the application is about to quit, after every component's quit hook.</summary>
+    public event Action? Quitting;
+
+    public event Action<bool>? PauseChanged;
+
+    public event Action<bool>? FocusChanged;
+
+    public T AddSystem<T>(T system)
+        where T : EngineSystem
+    {
+        system.Attach(this);
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>()
+        where T : EngineSystem =>
+        _systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs the launch hooks and loads the first scene of the build list, ready for the first frame.</summary>
+    public void Start()
+    {
+        if (_started) return;
+        _started = true;
+        _current = this;
+        RunHooks(_options.BeforeFirstScene, "before the first scene");
+        if (Scenes.BuildList.Count == 0) throw new InvalidOperationException("The build list is empty.");
+        AsyncOperation? first = Scenes.LoadSceneAsync(0);
+        while (first is { IsDone: false }) Scenes.Advance();
+        RunHooks(_options.AfterFirstScene, "after the first scene");
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(double realDeltaSeconds)
+    {
+        if (!_started) Start();
+        _current = this;
+        Clock.BeginFrame(realDeltaSeconds);
+        Scenes.Advance();
+        ForSystems(static s => s.EarlyUpdate());
+
+        int steps = Clock.DueFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.BeginFixedStep();
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                float dt = Clock.FixedDeltaTime * Clock.TimeScale;
+                ForSystems(s => s.FixedStep(dt));
+                Routines.RunFixed();
+            }
+            finally
+            {
+                Clock.EndFixedStep();
+            }
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.RunFrame();
+        ForSystems(static s => s.AfterRoutines());
+        Lifecycle.RunLateUpdates();
+        ForSystems(static s => s.PreRender());
+        ForSystems(static s => s.Render());
+        Routines.RunEndOfFrame();
+        Lifecycle.PromoteDelayedDestroys(Clock.TimeAsDouble);
+        Lifecycle.ProcessDestroyQueue();
+        ForSystems(static s => s.EndFrame());
+    }
+
+    /// <summary>Asks the host loop to end after this frame.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>The window lost or regained the foreground (minimising is a pause).</summary>
+    public void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Lifecycle.Broadcast(Scenes.AllObjects(), Hook.ApplicationPause, paused);
+        RaiseSafely(() => PauseChanged?.Invoke(paused), "PauseChanged");
+    }
+
+    public void NotifyFocus(bool focused)
+    {
+        Lifecycle.Broadcast(Scenes.AllObjects(), Hook.ApplicationFocus, focused);
+        RaiseSafely(() => FocusChanged?.Invoke(focused), "FocusChanged");
+    }
+
+    /// <summary>Tells every component and listener that the application quits, then stops the systems. Safe to call twice.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        Lifecycle.Broadcast(Scenes.AllObjects(), Hook.ApplicationQuit, true);
+        RaiseSafely(() => Quitting?.Invoke(), "Quitting");
+        ForSystems(static s => s.Shutdown());
+    }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
+        Shutdown();
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+
+    private void ForSystems(Action<EngineSystem> phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                phase(_systems[i]);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Engine system {_systems[i].GetType().Name}");
+            }
+        }
+    }
+
+    private void RunHooks(IReadOnlyList<Action<GameHost>> hooks, string when)
+    {
+        foreach (Action<GameHost> hook in hooks)
+        {
+            try
+            {
+                hook(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Launch hook {when}");
+            }
+        }
+    }
+
+    private static void RaiseSafely(Action raise, string what)
+    {
+        try
+        {
+            raise();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, what);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Snowfold.Engine.Graphics;
+
+namespace Snowfold.Engine.Rendering;
+
+/// <summary>
+/// Blends a premultiplied source into an unpremultiplied target pixel. The arithmetic is premultiplied; the
+/// stored result is unpremultiplied, and the common cases (opaque source, empty target) store the source as is,
+/// so a texel copied onto an empty or covered pixel comes back exactly.
+/// </summary>
+internal static class PixelBlend
+{
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Alpha(ref Color32 target, Vector4 source)
+    {
+        float sa = source.W;
+        if (sa <= 0f) return;
+        if (sa >= 1f || target.a == 0)
+        {
+            target = TextureSampler.ToColor32(source);
+            return;
+        }
+
+        Vector4 d = TextureSampler.Premultiply(target);
+        target = TextureSampler.ToColor32(source + d * (1f - sa));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Additive(ref Color32 target, Vector4 source)
+    {
+        if (source.W <= 0f) return;
+        Vector4 d = TextureSampler.Premultiply(target);
+        Vector4 sum = Vector4.Min(d + source, Vector4.One);
+        target = TextureSampler.ToColor32(new Vector4(sum.X, sum.Y, sum.Z, source.W + d.W * (1f - source.W)));
+    }
+}
