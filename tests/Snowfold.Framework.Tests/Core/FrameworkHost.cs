@@ -18,11 +18,17 @@ internal sealed class FrameworkHost : IDisposable
         Host = new HeadlessHost(list, beforeFirstScene: before, afterFirstScene: after);
         AppPaths.Override(Host.DataPath, Host.CachePath);
         Preferences.Current = PreferencesStore.Open(Path.Combine(Host.DataPath, PreferencesStore.DefaultFileName));
+        AssetsPath = Path.Combine(Host.DataPath, "..", "assets");
+        Directory.CreateDirectory(AssetsPath);
+        Resources.Current = new ResourceLibrary(AssetsPath);
         QELRuntime.EnsureHost();
         if (start) Host.Start();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>An empty resources root of this world; tests drop files in it.</summary>
+    public string AssetsPath { get; }
 
     public MemoryLogSink LogSink { get; }
 
@@ -41,6 +47,7 @@ internal sealed class FrameworkHost : IDisposable
         Host.Dispose();
         Preferences.Reset();
         AppPaths.Reset();
+        Resources.Reset();
         Log.Sink = new MemoryLogSink();
     }
 }

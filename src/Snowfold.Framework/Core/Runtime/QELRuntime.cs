@@ -42,5 +42,8 @@ internal static class QELRuntime
         CoroutineHandler.ResetStatic,
         ServiceContainer.ResetStatic,
         Templates.ResetStatic,
+        QELSettings.ResetStatic,
+        QELDebugExtensions.ResetStatic,
+        BufferManager.ResetStatic,
     ];
 }
