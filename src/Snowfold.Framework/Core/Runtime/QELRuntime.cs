@@ -45,5 +45,8 @@ internal static class QELRuntime
         QELSettings.ResetStatic,
         QELDebugExtensions.ResetStatic,
         BufferManager.ResetStatic,
+        SceneManagement.SceneLoaderBase.ResetStatic,
+        SceneManagement.ServiceFade.ResetStatic,
+        AdvertisingBridge.ResetStatic,
     ];
 }
