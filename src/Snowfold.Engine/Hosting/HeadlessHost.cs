@@ -1,4 +1,5 @@
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Input;
 
 namespace Snowfold.Engine.Hosting;
 
@@ -23,7 +24,12 @@ public sealed class HeadlessHost : GameHost
     {
         _root = root;
         FrameStep = frameStep;
+        Input = new ScriptedInputSource();
+        GetSystem<InputSystem>()!.Source = Input;
     }
+
+    /// <summary>Scripted taps, drags, pinches, keys and the screen size, played one step frame per host frame.</summary>
+    public ScriptedInputSource Input { get; }
 
     /// <summary>Seconds of real and game time each frame advances.</summary>
     public float FrameStep { get; set; }
