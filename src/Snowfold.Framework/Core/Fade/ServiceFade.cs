@@ -1,6 +1,7 @@
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
 using Snowfold.Engine.Graphics;
+using Snowfold.Engine.UI;
 
 namespace QEL.SceneManagement;
 
@@ -15,9 +16,9 @@ public sealed partial class ServiceFade : AgentObject<ServiceFade>
     public const string TemplatePath = "FadeScreen";
 
 #pragma warning disable IDE1006
-    public IAlphaTarget? fade_group;
+    public CanvasGroup? fade_group;
     public readonly List<SceneObject> children = [];
-    public IColorTarget? background;
+    public Image? background;
     public Color default_color = Color.Black;
 
     private static readonly LinkedList<IFadeCallbackReceiver> fade_receivers = new();
@@ -32,9 +33,12 @@ public sealed partial class ServiceFade : AgentObject<ServiceFade>
 
     protected override void OnAgentAwake()
     {
+        fade_group ??= GetComponent<CanvasGroup>();
+        background ??= GetComponent<Image>();
         children.Clear();
         foreach (Transform child in Transform.Children) children.Add(child.SceneObject);
         if (background is not null) default_color = background.Color;
+        if (fade_group is not null && fade_group.Alpha < 0.01f) SceneObject.SetActive(false);
     }
 
     public static Coroutine? FadeScreen(float target_alpha, float duration, Action? callback) =>
@@ -144,12 +148,12 @@ public sealed partial class ServiceFade : AgentObject<ServiceFade>
 #pragma warning disable IDE1006
         public readonly float multiplier;
         public readonly float alpha;
-        public readonly IAlphaTarget target;
+        public readonly CanvasGroup target;
         public readonly Action? callback;
         public Coroutine? job;
 #pragma warning restore IDE1006
 
-        public FadeJob(IAlphaTarget target, float targetAlpha, float duration, Action? callback)
+        public FadeJob(CanvasGroup target, float targetAlpha, float duration, Action? callback)
         {
             this.target = target;
             this.callback = callback;

@@ -48,5 +48,9 @@ internal static class QELRuntime
         SceneManagement.SceneLoaderBase.ResetStatic,
         SceneManagement.ServiceFade.ResetStatic,
         AdvertisingBridge.ResetStatic,
+        OrderedViewsManager.ResetStatic,
+        ApplicationEventAgent.ResetStatic,
+        PauseManager.ResetStatic,
+        KeyListener.ResetStatic,
     ];
 }

@@ -102,7 +102,7 @@ public sealed class LoadResources : IEnumerator
             }
 
             UpdateLoadPercent(loadable.progress);
-            if (top.Current is IEnumerator nested and not Coroutine)
+            if (top.Current is IEnumerator nested)
             {
                 stack.Push(nested);
                 continue;

@@ -142,7 +142,11 @@ public static partial class SceneLoaderBase
         return OfferReply.Skipped;
     }
 
-    private static List<ISceneOffer> OffersList() => offers_list ??= new List<ISceneOffer>(4);
+    private static List<ISceneOffer> OffersList()
+    {
+        if (offers_list is null) InitializeSceneOffers();
+        return offers_list!;
+    }
 
     private static void SortByPriority(List<ISceneOffer> offers) => offers.Sort(static (a, b) => a.priority.CompareTo(b.priority));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfold.Engine.Core.Routines;
+using Snowfold.Engine.UI;
 
 namespace QEL;
 
@@ -13,7 +14,7 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
 
 #pragma warning disable IDE1006
     public ITextTarget? message;
-    public IAnchorTarget? rect;
+    public RectTransform? rect;
     public bool is_empty_template;
 #pragma warning restore IDE1006
 
@@ -55,7 +56,14 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
     public ServiceMessage SetPosition(int anchor)
     {
         if (is_empty_template) return this;
-        rect?.SetAnchorAndPivot(AnchorPoint(anchor));
+        if (rect is not null)
+        {
+            Vector2 point = AnchorPoint(anchor);
+            rect.AnchorMin = point;
+            rect.AnchorMax = point;
+            rect.Pivot = point;
+        }
+
         return this;
     }
 
