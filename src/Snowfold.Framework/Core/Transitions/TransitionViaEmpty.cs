@@ -28,7 +28,8 @@ public sealed class TransitionViaEmpty(string scene) : SceneLoadingTransition(sc
     private IEnumerator EmptyScene()
     {
         QELDebug.SceneLoader.Log("Load empty scene");
-        if (SceneManager.GetSceneByName(SceneLoaderBase.NoneScene) is null) SceneManager.CreateScene(SceneLoaderBase.NoneScene);
+        Scene empty = SceneManager.GetSceneByName(SceneLoaderBase.NoneScene) ?? SceneManager.CreateScene(SceneLoaderBase.NoneScene);
+        SceneManager.SetActiveScene(empty);
         AsyncOperation? unload = SceneManager.UnloadSceneAsync(current_scene);
         while (unload is { IsDone: false })
         {
