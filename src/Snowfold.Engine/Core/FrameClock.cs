@@ -25,8 +25,8 @@ public sealed class FrameClock
         set => _timeScale = value < 0f || float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
     }
 
-    /// <summary>Scaled seconds of this frame (the fixed step inside a fixed update).</summary>
-    public float DeltaTime => _inFixedStep ? FixedDeltaTime * _timeScale : FrameDelta;
+    /// <summary>Scaled seconds of this frame (the fixed step, in game seconds, inside a fixed update).</summary>
+    public float DeltaTime => _inFixedStep ? FixedDeltaTime : FrameDelta;
 
     public float UnscaledDeltaTime { get; private set; }
 
@@ -66,7 +66,7 @@ public sealed class FrameClock
     internal int DueFixedSteps()
     {
         const int maxSteps = 8;
-        double step = FixedDeltaTime * (double)_timeScale;
+        double step = FixedDeltaTime;
         if (step <= 0) return 0;
         int n = (int)Math.Floor((_time - _fixedTime) / step + 1e-6);
         if (n > maxSteps)
@@ -81,7 +81,7 @@ public sealed class FrameClock
 
     internal void BeginFixedStep()
     {
-        _fixedTime += FixedDeltaTime * (double)_timeScale;
+        _fixedTime += FixedDeltaTime;
         _inFixedStep = true;
     }
 
@@ -106,6 +106,9 @@ public static class Time
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
 
     public static int FrameCount => Clock.FrameCount;
+
+    /// <summary>The local date and time of the host's wall clock.</summary>
+    public static DateTime LocalNow => (Hosting.GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).RealClock.LocalNow;
 
     public static float TimeScale
     {

@@ -1,5 +1,7 @@
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
+using Snowfold.Engine.Platform;
+using Snowfold.Engine.Storage;
 
 namespace Snowfold.Engine.Hosting;
 
@@ -24,7 +26,9 @@ public class GameHost : IDisposable
         Lifecycle = new ComponentLifecycle();
         Routines = new RoutineRunner(Clock);
         Scenes = new SceneDirector(options.Scenes, Lifecycle, options.SceneLoadFrames);
+        RealClock = options.RealClock ?? new SystemClock();
         _current = this;
+        ConnectPlatform(options);
         DefaultSystems.AddTo(this);
         foreach (EngineSystem system in options.Systems) AddSystem(system);
     }
@@ -33,6 +37,9 @@ public class GameHost : IDisposable
     public static GameHost? Current => _current;
 
     public FrameClock Clock { get; }
+
+    /// <summary>The wall clock: the local date and time that game rules (such as a daily award) read.</summary>
+    public IRealClock RealClock { get; }
 
     public SceneDirector Scenes { get; }
 
@@ -97,8 +104,7 @@ public class GameHost : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdates();
-                float dt = Clock.FixedDeltaTime * Clock.TimeScale;
-                ForSystems(s => s.FixedStep(dt));
+                FixedStepSystems(Clock.FixedDeltaTime);
                 Routines.RunFixed();
             }
             finally
@@ -158,7 +164,28 @@ public class GameHost : IDisposable
     {
         if (!disposing) return;
         Shutdown();
-        if (ReferenceEquals(_current, this)) _current = null;
+        if (!ReferenceEquals(_current, this)) return;
+        _current = null;
+        Application.QuitRequested -= RequestQuit;
+        Preferences.Reset();
+        AppPaths.Reset();
+    }
+
+    /// <summary>Points the process-wide stores at this host's folders and starts a fresh world's services.</summary>
+    private void ConnectPlatform(GameHostOptions options)
+    {
+        if (options.DataPath is not null || options.CachePath is not null)
+        {
+            AppFolders platform = AppFolders.ForPlatform();
+            AppPaths.Override(options.DataPath ?? platform.PersistentData, options.CachePath ?? platform.Cache);
+        }
+
+        // The preferences reopen from this host's data folder on first use.
+        Preferences.Reset();
+        Resources.Root = options.AssetsPath ?? ResourceRoot.Discover(AppContext.BaseDirectory);
+        EngineRandom.Current = options.RandomSeed is int seed ? new RandomSource(seed) : new RandomSource();
+        Application.Reset();
+        Application.QuitRequested += RequestQuit;
     }
 
     private void ForSystems(Action<EngineSystem> phase)
@@ -168,6 +195,21 @@ public class GameHost : IDisposable
             try
             {
                 phase(_systems[i]);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Engine system {_systems[i].GetType().Name}");
+            }
+        }
+    }
+
+    private void FixedStepSystems(float deltaTime)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].FixedStep(deltaTime);
             }
             catch (Exception e)
             {

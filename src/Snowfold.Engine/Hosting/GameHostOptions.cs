@@ -1,4 +1,5 @@
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Platform;
 
 namespace Snowfold.Engine.Hosting;
 
@@ -17,6 +18,9 @@ public sealed class GameHostOptions
 
     /// <summary>Seed of the engine random; null seeds from the clock.</summary>
     public int? RandomSeed { get; init; }
+
+    /// <summary>The wall clock (the local date and time game rules read); null uses the machine's.</summary>
+    public IRealClock? RealClock { get; init; }
 
     /// <summary>Frames an asynchronous scene load takes to reach 0.9.</summary>
     public int SceneLoadFrames { get; init; } = 3;

@@ -1,5 +1,6 @@
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Input;
+using Snowfold.Engine.Platform;
 
 namespace Snowfold.Engine.Hosting;
 
@@ -24,9 +25,13 @@ public sealed class HeadlessHost : GameHost
     {
         _root = root;
         FrameStep = frameStep;
+        WallClock = (ManualClock)RealClock;
         Input = new ScriptedInputSource();
         GetSystem<InputSystem>()!.Source = Input;
     }
+
+    /// <summary>The wall clock; it advances by the frame step each frame, and tests may set the date.</summary>
+    public ManualClock WallClock { get; }
 
     /// <summary>Scripted taps, drags, pinches, keys and the screen size, played one step frame per host frame.</summary>
     public ScriptedInputSource Input { get; }
@@ -69,6 +74,7 @@ public sealed class HeadlessHost : GameHost
     private void Frame()
     {
         BeforeFrame?.Invoke(this);
+        WallClock.Advance(FrameStep);
         Step(FrameStep);
     }
 
@@ -103,6 +109,7 @@ public sealed class HeadlessHost : GameHost
             CachePath = cache,
             AssetsPath = assetsPath,
             RandomSeed = seed,
+            RealClock = new ManualClock(),
             BeforeFirstScene = before ?? [],
             AfterFirstScene = after ?? [],
         };

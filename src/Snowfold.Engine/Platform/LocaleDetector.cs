@@ -6,14 +6,15 @@ namespace Snowfold.Engine.Platform;
 /// Finds the device's locale. On Unix it reads the environment the way message catalogues do: the effective
 /// locale is the first set of LC_ALL, LC_MESSAGES and LANG; unless that is "C" or "POSIX", the LANGUAGE
 /// preference list comes first (its first entry naming a known language, else its first readable entry).
-/// Nothing set at all is the "C" locale. Elsewhere the current UI culture is used.
+/// Nothing set at all is the "C" locale. On Windows and macOS (whose apps do not get these variables from the
+/// desktop) the current UI culture is used.
 /// The environment and culture are read through functions, so tests need not touch the process's own.
 /// </summary>
 public sealed class LocaleDetector(Func<string, string?>? environment = null, Func<CultureInfo>? uiCulture = null, bool? useEnvironment = null)
 {
     private readonly Func<string, string?> _env = environment ?? Environment.GetEnvironmentVariable;
     private readonly Func<CultureInfo> _culture = uiCulture ?? (() => CultureInfo.CurrentUICulture);
-    private readonly bool _useEnvironment = useEnvironment ?? !OperatingSystem.IsWindows();
+    private readonly bool _useEnvironment = useEnvironment ?? (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD());
 
     public LocaleInfo Detect() => _useEnvironment ? FromEnvironment() : LocaleInfo.Parse(_culture().Name);
 

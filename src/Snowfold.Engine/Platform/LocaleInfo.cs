@@ -22,7 +22,10 @@ public readonly record struct LocaleInfo(SystemLanguage Language, string Languag
             try
             {
                 CultureInfo culture = CultureInfo.GetCultureInfo(LanguageCode);
-                return culture.Name.Length == 0 || culture.EnglishName.StartsWith("Unknown", StringComparison.Ordinal) ? string.Empty : culture.EnglishName;
+                string english = culture.EnglishName;
+                bool unknown = culture.Name.Length == 0 || english.StartsWith("Unknown", StringComparison.Ordinal)
+                               || english.Equals(LanguageCode, StringComparison.OrdinalIgnoreCase);
+                return unknown ? string.Empty : english;
             }
             catch (CultureNotFoundException)
             {

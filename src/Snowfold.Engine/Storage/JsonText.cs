@@ -10,7 +10,7 @@ namespace Snowfold.Engine.Storage;
 /// <summary>
 /// JSON for game records, which are plain classes with public fields: public fields are written and read
 /// (properties only when marked [JsonInclude]); members missing from the text keep the values the record's
-/// constructor gave them; unknown members are ignored; enums are numbers; NaN and infinities are allowed.
+/// constructor gave them; unknown members are ignored; enums are written as numbers and read from numbers or names; NaN and infinities are allowed.
 /// Failures are logged and give the default, never an exception.
 /// </summary>
 public static class JsonText
@@ -111,19 +111,33 @@ public static class JsonText
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+            Converters = { new LenientEnumConverter() },
         };
         options.MakeReadOnly();
         return options;
     }
 
-    // Records are defined by their fields; computed properties are views, not state.
+    // Records are defined by their fields; computed properties are views, not state. Field order is part of the
+    // format (records handed to native plugins are read by position), so base-class fields come first, each
+    // class's in declaration order.
     private static void FieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
-        for (int i = info.Properties.Count - 1; i >= 0; i--)
-        {
-            if (info.Properties[i].AttributeProvider is PropertyInfo property && property.GetCustomAttribute<JsonIncludeAttribute>() is null)
-                info.Properties.RemoveAt(i);
-        }
+        List<JsonPropertyInfo> kept = info.Properties
+            .Where(p => p.AttributeProvider is not PropertyInfo property || property.GetCustomAttribute<JsonIncludeAttribute>() is not null)
+            .Select((p, index) => (p, index))
+            .OrderBy(x => Depth((x.p.AttributeProvider as MemberInfo)?.DeclaringType))
+            .ThenBy(x => x.index)
+            .Select(x => x.p)
+            .ToList();
+        info.Properties.Clear();
+        foreach (JsonPropertyInfo p in kept) info.Properties.Add(p);
+    }
+
+    private static int Depth(Type? type)
+    {
+        int depth = 0;
+        for (Type? t = type?.BaseType; t is not null; t = t.BaseType) depth++;
+        return depth;
     }
 }

@@ -16,6 +16,9 @@ public abstract class Graphic : Component
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The tint a control's state feedback multiplies into <see cref="Color"/> (white when none).</summary>
+    public Color StateTint { get; internal set; } = Color.White;
+
     /// <summary>How this element reacts to enclosing masks (inside by default; the focus overlay draws outside).</summary>
     public SpriteMaskInteraction MaskInteraction { get; set; }
 
@@ -41,7 +44,11 @@ public abstract class Graphic : Component
     protected internal abstract void Populate(UIDrawContext context);
 
     /// <summary>The colour with the canvas groups' alpha applied.</summary>
-    protected Color TintFor(UIDrawContext context) => Color.WithAlpha(Color.a * context.Alpha);
+    protected Color TintFor(UIDrawContext context)
+    {
+        Color c = Color * StateTint;
+        return c.WithAlpha(c.a * context.Alpha);
+    }
 
     /// <summary>Local points of this element's rectangle through its world matrix, as screen pixels.</summary>
     protected Vector2 ToScreen(Vector2 local)

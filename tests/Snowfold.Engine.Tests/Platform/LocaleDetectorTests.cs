@@ -86,6 +86,15 @@ public sealed class LocaleDetectorTests : IDisposable
         Assert.Equal(SystemLanguage.Russian, Application.SystemLanguage);
     }
 
+    [Theory]
+    [InlineData("kk_KZ.UTF-8", "Kazakh")]
+    [InlineData("uk_UA", "Ukrainian")]
+    [InlineData("C", "English")]
+    [InlineData("garbage!", "")]
+    [InlineData("qq", "")]
+    public void English_language_name_serves_languages_the_enum_lacks(string name, string english) =>
+        Assert.Equal(english, LocaleInfo.Parse(name).EnglishLanguageName);
+
     [Fact]
     public void Enum_numbers_are_fixed()
     {

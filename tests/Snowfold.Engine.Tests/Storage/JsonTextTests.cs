@@ -67,6 +67,19 @@ public sealed class JsonTextTests : IDisposable
         Assert.Empty(r.items);
     }
 
+    [Theory]
+    [InlineData("1", Kind.Garland)]
+    [InlineData("\"Garland\"", Kind.Garland)]
+    [InlineData("\"box\"", Kind.Box)]
+    public void Enums_read_from_numbers_or_names(string value, Kind expected) =>
+        Assert.Equal(expected, JsonText.FromJson<Room>("{\"kind\":" + value + "}")!.kind);
+
+    [Theory]
+    [InlineData("\"Sofa\"")]
+    [InlineData("\"2\"")]
+    [InlineData("1.5")]
+    public void Unknown_enum_text_is_an_error(string value) => Assert.Null(JsonText.FromJson<Room>("{\"kind\":" + value + "}"));
+
     [Fact]
     public void Pretty_output_is_indented_and_reads_back()
     {
@@ -120,5 +133,46 @@ public sealed class JsonTextTests : IDisposable
         Assert.False(JsonText.FromJsonOverwrite(json, room));
         Assert.Equal(0.8f, room.volume);
         Assert.True(_log.Sink.Contains("JsonText", LogLevel.Error));
+    }
+
+    public class BaseRecord
+    {
+        public int id = -1;
+        public string title = "";
+    }
+
+    public sealed class DerivedRecord : BaseRecord
+    {
+        public long targetTime;
+        public bool sound = true;
+        public string url = "";
+    }
+
+    public sealed class Decorate
+    {
+        public string parent_name = "";
+        public int decorate_id;
+        public double local_x;
+        public double local_y;
+    }
+
+    public sealed class DecorateBundle
+    {
+        public Decorate[] decorates = [];
+    }
+
+    [Fact]
+    public void Field_names_and_declaration_order_are_the_wire_format_base_class_first()
+    {
+        string json = JsonText.ToJson(new DerivedRecord { id = 51, title = "t", targetTime = 1_700_000_000_000 });
+        Assert.Equal("{\"id\":51,\"title\":\"t\",\"targetTime\":1700000000000,\"sound\":true,\"url\":\"\"}", json);
+    }
+
+    [Fact]
+    public void Empty_bundle_is_exactly_the_compact_form()
+    {
+        Assert.Equal("{\"decorates\":[]}", JsonText.ToJson(new DecorateBundle()));
+        var bundle = new DecorateBundle { decorates = [new Decorate { parent_name = "Rope1", decorate_id = 4, local_x = 0.1, local_y = -1.25 }] };
+        Assert.Equal("{\"decorates\":[{\"parent_name\":\"Rope1\",\"decorate_id\":4,\"local_x\":0.1,\"local_y\":-1.25}]}", JsonText.ToJson(bundle));
     }
 }
