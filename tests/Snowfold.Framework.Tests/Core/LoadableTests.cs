@@ -69,7 +69,7 @@ public sealed class LoadableTests
         Assert.True(message.IsShown);
         Assert.Equal("1.5/2 Kb Please wait, the update is downloading.", message.Text);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), message.rect!.Pivot);
-        Assert.Equal(2, message.message!.Alignment);
+        Assert.Equal(Snowfold.Engine.Graphics.TextAnchor.UpperRight, message.message!.Alignment);
         download.content_length = 0;
         t.Frames(2);
         Assert.False(message.IsShown);

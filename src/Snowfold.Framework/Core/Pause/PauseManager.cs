@@ -16,9 +16,6 @@ public static class PauseManager
     private static bool allowAppPause = true;
 #pragma warning restore IDE1006
 
-    /// <summary>Pauses (true) or resumes the sound listener; the audio core installs it. Without one, sound is not touched.</summary>
-    public static Action<bool>? AudioListenerPause { get; set; }
-
     public static event Action<bool> OnPause
     {
         add => pauseEvent += value;
@@ -61,14 +58,7 @@ public static class PauseManager
         if (state == pauseState) return;
         pauseState = state;
         Time.TimeScale = state ? 0f : 1f;
-        try
-        {
-            AudioListenerPause?.Invoke(state);
-        }
-        catch (Exception e)
-        {
-            Snowfold.Engine.Core.Log.Exception(e, "PauseManager audio");
-        }
+        Snowfold.Engine.Audio.AudioListener.Pause = state;
 
         if (state) CoroutineHandler.Start(new UpdateTimeScale());
         pauseEvent?.Invoke(state);

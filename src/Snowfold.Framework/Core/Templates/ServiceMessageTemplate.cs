@@ -20,7 +20,11 @@ internal static class ServiceMessageTemplate
         message.rect = UIObject.Rect(root);
         SceneObject text = UIObject.Create("Text", root.Transform);
         UIObject.Rect(text).Stretch(24f, 8f, 24f, 8f);
-        message.message = text.AddComponent<Label>();
+        Text label = text.AddComponent<Text>();
+        label.RaycastTarget = false;
+        label.Color = Color.White;
+        label.FontSize = 36;
+        message.message = label;
         return root;
     }
 }

@@ -8,6 +8,8 @@ namespace QEL;
 /// <summary>The "WarningPanel" message box: a dimmed backdrop and a rounded card with title, message, picture, toggle, progress and two buttons.</summary>
 internal static class WarningPanelTemplate
 {
+    private static readonly Color Ink = new(0.16f, 0.24f, 0.4f, 1f);
+
     public static Prefab Create() => new(WarningPanel.TemplatePath, Build);
 
     private static SceneObject Build()
@@ -33,7 +35,7 @@ internal static class WarningPanelTemplate
 
         SceneObject toggleObject = UIObject.Create("Toggle", card.Transform, new Vector2(0, -170), new Vector2(600, 70));
         toggleObject.AddComponent<Image>().Color = new Color(0.82f, 0.9f, 0.98f, 1f);
-        warning.toggle = toggleObject.AddComponent<ToggleSwitch>();
+        warning.toggle = toggleObject.AddComponent<Toggle>();
         warning.toggle_text = Text(toggleObject, "Label", Vector2.Zero, new Vector2(560, 60));
         toggleObject.SetActive(false);
 
@@ -42,10 +44,14 @@ internal static class WarningPanelTemplate
         return root;
     }
 
-    private static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size)
+    private static Text Text(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         SceneObject o = UIObject.Create(name, parent.Transform, position, size);
-        Label label = o.AddComponent<Label>();
+        Text label = o.AddComponent<Text>();
+        label.Color = Ink;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.FontSize = 48;
+        label.RaycastTarget = false;
         o.SetActive(false);
         return label;
     }
@@ -58,12 +64,14 @@ internal static class WarningPanelTemplate
         return image;
     }
 
-    private static PointerClickHandler Button(SceneObject parent, string name, Vector2 position, Color color)
+    private static Button Button(SceneObject parent, string name, Vector2 position, Color color)
     {
         SceneObject o = UIObject.Create(name, parent.Transform, position, new Vector2(300, 110));
-        o.AddComponent<Image>().Color = color;
-        PointerClickHandler handler = o.AddComponent<PointerClickHandler>();
+        Image face = o.AddComponent<Image>();
+        face.Color = color;
+        Button button = o.AddComponent<Button>();
+        button.TargetGraphic = face;
         o.SetActive(false);
-        return handler;
+        return button;
     }
 }

@@ -1,24 +1,19 @@
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Input;
+using Snowfold.Engine.UI;
 
 namespace QEL;
-
-/// <summary>A control on the same object that can refuse taps (a button that is not interactable).</summary>
-public interface ISelectableControl
-{
-    bool Interactable { get; }
-}
 
 /// <summary>Base of tap components: a tap calls <see cref="Click"/> unless a selectable control on the object is not interactable.</summary>
 public abstract class PointerClickBase : Component, IPointerClickHandler
 {
-    private ISelectableControl? _selectable;
+    private Selectable? _selectable;
 
-    protected override void Awake() => _selectable = GetComponent<ISelectableControl>();
+    protected override void Awake() => _selectable = GetComponent<Selectable>();
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (_selectable is null || _selectable.Interactable) Click(eventData);
+        if (_selectable is null || _selectable.IsInteractable()) Click(eventData);
     }
 
     protected abstract void Click(PointerEventData? eventData);

@@ -1,3 +1,4 @@
+using Snowfold.Engine.Graphics;
 using System.Numerics;
 using Snowfold.Engine.Core.Routines;
 using Snowfold.Engine.UI;
@@ -13,7 +14,7 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
     public const string TemplatePath = "ServiceMessage";
 
 #pragma warning disable IDE1006
-    public ITextTarget? message;
+    public Text? message;
     public RectTransform? rect;
     public bool is_empty_template;
 #pragma warning restore IDE1006
@@ -70,7 +71,7 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
     public ServiceMessage SetAlligment(int anchor)
     {
         if (is_empty_template || message is null) return this;
-        message.Alignment = Math.Clamp(anchor, 0, 8);
+        message.Alignment = (TextAnchor)Math.Clamp(anchor, 0, 8);
         return this;
     }
 
@@ -78,7 +79,7 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
     {
         if (is_empty_template) return this;
         Text = text ?? string.Empty;
-        if (message is not null) message.Text = Text;
+        if (message is not null) message.Value = Text;
         return this;
     }
 

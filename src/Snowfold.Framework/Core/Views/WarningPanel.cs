@@ -21,14 +21,14 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
 #pragma warning disable IDE1006
     public PanelAnimator? animator;
     public SceneObject? panel;
-    public Label? tigle_text;
-    public Label? warning_text;
-    public ToggleSwitch? toggle;
-    public Label? toggle_text;
+    public Text? tigle_text;
+    public Text? warning_text;
+    public Toggle? toggle;
+    public Text? toggle_text;
     public Image? image;
     public Image? process_indicator;
-    public PointerClickHandler? accept_button;
-    public PointerClickHandler? cancel_button;
+    public Button? accept_button;
+    public Button? cancel_button;
     public Action? click_on_fade;
     public bool is_empty_template;
     public bool endless_process_enabled;
@@ -53,7 +53,7 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
         image.Sprite = sprite;
         PointerClickHandler tap = image.GetComponent<PointerClickHandler>() ?? image.SceneObject.AddComponent<PointerClickHandler>();
         tap.RemoveAllListeners();
-        tap.OnClick(() => accept_button?.Press());
+        tap.OnClick(() => accept_button?.OnClick.Invoke());
         if (isBlinking) StartBlinking();
         return this;
     }
@@ -68,10 +68,10 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
         }
 
         toggle.SceneObject.SetActive(true);
-        if (toggle_text is not null) toggle_text.Text = toggle_message;
-        toggle.RemoveAllListeners();
+        if (toggle_text is not null) toggle_text.Value = toggle_message;
+        toggle.OnValueChanged.RemoveAllListeners();
         toggle.SetIsOnWithoutNotify(def_value);
-        if (callback is not null) toggle.AddListener(callback);
+        if (callback is not null) toggle.OnValueChanged.AddListener(callback);
         return this;
     }
 
@@ -87,8 +87,8 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
     {
         if (is_empty_template || accept_button is null) return this;
         accept_button.SceneObject.SetActive(true);
-        if (callback is not null) accept_button.OnClick(callback);
-        if (close_on_accept) accept_button.OnClick(HideMessage);
+        if (callback is not null) accept_button.OnClick.AddListener(callback);
+        if (close_on_accept) accept_button.OnClick.AddListener(HideMessage);
         return this;
     }
 
@@ -96,11 +96,11 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
     {
         if (is_empty_template || cancel_button is null) return this;
         cancel_button.SceneObject.SetActive(true);
-        if (callback is not null) cancel_button.OnClick(callback);
+        if (callback is not null) cancel_button.OnClick.AddListener(callback);
         if (cloase_on_cancel && !_closeOnCancel)
         {
             _closeOnCancel = true;
-            cancel_button.OnClick(HideMessage);
+            cancel_button.OnClick.AddListener(HideMessage);
         }
 
         return this;
@@ -234,11 +234,11 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
         OrderedViewsManager.RemoveView(this);
     }
 
-    private WarningPanel SetLabel(Label? label, string text)
+    private WarningPanel SetLabel(Text? label, string text)
     {
         if (is_empty_template || label is null) return this;
         label.SceneObject.SetActive(true);
-        label.Text = text ?? string.Empty;
+        label.Value = text ?? string.Empty;
         return this;
     }
 
