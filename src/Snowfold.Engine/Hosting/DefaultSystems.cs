@@ -14,5 +14,7 @@ internal static class DefaultSystems
         host.AddSystem(new UISystem());
         host.AddSystem(new Physics.PhysicsSystem());
         host.AddSystem(new Audio.AudioSystem());
+        host.AddSystem(new Tweening.TweenSystem());
+        host.AddSystem(new Animation.AnimationSystem());
     }
 }
