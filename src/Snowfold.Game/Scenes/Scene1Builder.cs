@@ -80,7 +80,7 @@ public static class Scene1Builder
     {
         RectTransform panel = Place("Coins", root, Anchor.TopRight, new Vector2(-230f, -100f), new Vector2(380f, 130f));
         Image back = panel.SceneObject.AddComponent<Image>();
-        back.Color = new Color(1f, 1f, 1f, 0.75f);
+        back.Sprite = LoadSprite("UI/dialogue_panel");
         back.RaycastTarget = false;
         Image coin = Picture("CoinIcon", panel, "UI/coin", Anchor.Center, new Vector2(-120f, 0f), new Vector2(120f, 120f));
         coin.RaycastTarget = false;
@@ -98,6 +98,9 @@ public static class Scene1Builder
         RectTransform holder = Place(name, root, Anchor.Center, above, new Vector2(180f, 180f));
         Image hand = Picture("Hand", holder, "Tutorial/pointing_finger", Anchor.Center, Vector2.Zero, new Vector2(180f, 180f));
         hand.RaycastTarget = false;
+
+        // The picture points right; turned a quarter clockwise, its finger points down at the button.
+        hand.Transform.LocalRotation = MathEx.RotationZ(-90f);
         TipHand tip = holder.SceneObject.AddComponent<TipHand>();
         tip.hand = hand.Transform;
         return tip;

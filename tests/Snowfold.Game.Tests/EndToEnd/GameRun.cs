@@ -14,6 +14,9 @@ internal sealed class GameRun : IDisposable
     {
         FrameworkLanguage.CurrentProvider = () => language;
         Log.Sink = Logs;
+
+        // The wallet keeps its one instance in a static that outlives a host; each run here is a fresh process.
+        typeof(Wallet).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.SetValue(null, null);
         Host = new HeadlessHost(GameEntry.CreateBuildList(), seed, beforeFirstScene: GameEntry.BeforeFirstScene(startScene), afterFirstScene: GameEntry.AfterFirstScene());
         Host.Input.ScreenSize = new Vector2(1920, 1080);
         beforeStart?.Invoke(Host);
