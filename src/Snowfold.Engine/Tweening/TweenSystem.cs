@@ -129,13 +129,15 @@ public sealed class TweenSystem : EngineSystem
                 continue;
             }
 
-            if (!t.IsPlaying) continue;
+            // Paused and kept tweens die with their targets too, so nothing lingers after a scene goes.
             if (!t.IsTargetAlive())
             {
                 t.KillSilently();
                 _needsCompaction = true;
                 continue;
             }
+
+            if (!t.IsPlaying) continue;
 
             try
             {
