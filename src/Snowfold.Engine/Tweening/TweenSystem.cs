@@ -160,7 +160,9 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    private static bool Matches(Tween t, object target) => !t.IsNested && t.IsActive && Equals(t.Target, target);
+    // Scene objects match by identity only (destroyed ones compare equal to each other); other keys by value.
+    private static bool Matches(Tween t, object target) =>
+        !t.IsNested && t.IsActive && (ReferenceEquals(t.Target, target) || (t.Target is not Core.EngineObject && Equals(t.Target, target)));
 
     private int ForEach(object? target, bool matchAll, Action<Tween> action)
     {
