@@ -72,6 +72,32 @@ public sealed class UIRenderTests : IDisposable
         Assert.Equal(Color32.Black, At(frame, 480 - 30, 270 - 125 + 30));
     }
 
+    [Fact]
+    public void SlicedImageKeepsItsBordersAtTheirSizeWhileTheMiddleStretches()
+    {
+        var tex = new Texture2D(30, 30, "frame") { FilterMode = FilterMode.Point };
+        for (int y = 0; y < 30; y++)
+        for (int x = 0; x < 30; x++)
+            tex.SetPixel(x, y, x < 10 || x >= 20 || y < 10 || y >= 20 ? Color.Red : Color.Green);
+        tex.Apply();
+        Canvas canvas = _t.Canvas();
+        Image frameImage = UITestHost.Add<Image>(canvas.Transform, "Frame", Vector2.Zero, new Vector2(600, 200));
+        frameImage.Sprite = Sprite.Create(tex);
+        frameImage.Type = Image.ImageType.Sliced;
+        frameImage.SliceBorder = new Vector4(10, 10, 10, 10);
+
+        _t.Host.RunFrames(1);
+        Texture2D frame = FrameRenderer.Render(_t.Host, 960, 540);
+
+        // At half scale: 300 x 100 pixels from (330, 220), borders 5 pixels wide.
+        Assert.Equal(Color32.FromColor(Color.Red), At(frame, 332, 270));
+        Assert.Equal(Color32.FromColor(Color.Green), At(frame, 338, 270));
+        Assert.Equal(Color32.FromColor(Color.Green), At(frame, 480, 270));
+        Assert.Equal(Color32.FromColor(Color.Red), At(frame, 480, 317));
+        Assert.Equal(Color32.FromColor(Color.Green), At(frame, 621, 312));
+        Assert.Equal(Color32.FromColor(Color.Red), At(frame, 627, 222));
+    }
+
     private sealed class OutsideImage : Image
     {
         public override bool IsRaycastLocationValid(Vector2 screenPoint) => IsActiveAndEnabled && !base.IsRaycastLocationValid(screenPoint);
