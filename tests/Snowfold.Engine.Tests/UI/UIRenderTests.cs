@@ -98,6 +98,24 @@ public sealed class UIRenderTests : IDisposable
         Assert.Equal(Color32.FromColor(Color.Red), At(frame, 627, 222));
     }
 
+    [Fact]
+    public void RectMaskClipsItsChildrenInDrawingAndForPointers()
+    {
+        Canvas canvas = _t.Canvas();
+        SceneObject window = UIObject.Create("Window", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        window.AddComponent<RectMask2D>();
+        Image big = UITestHost.Add<Image>(window.Transform, "Big", Vector2.Zero, new Vector2(1200, 1200));
+        big.Color = Color.Red;
+
+        _t.Host.RunFrames(1);
+        Texture2D frame = FrameRenderer.Render(_t.Host, 960, 540);
+
+        Assert.Equal(Color32.FromColor(Color.Red), At(frame, 480 + 95, 270));
+        Assert.Equal(Color32.Black, At(frame, 480 + 105, 270));
+        Assert.Equal(big.SceneObject, _t.Events.Raycast(new Vector2(480 + 95, 270))?.Object);
+        Assert.Null(_t.Events.Raycast(new Vector2(480 + 105, 270)));
+    }
+
     private sealed class OutsideImage : Image
     {
         public override bool IsRaycastLocationValid(Vector2 screenPoint) => IsActiveAndEnabled && !base.IsRaycastLocationValid(screenPoint);
