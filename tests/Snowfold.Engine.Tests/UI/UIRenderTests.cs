@@ -29,6 +29,13 @@ public sealed class UIRenderTests : IDisposable
 
     private static Color32 At(Texture2D frame, float x, float y) => frame.GetPixel32((int)x, (int)y);
 
+    // Within one 8-bit step per channel: the rasteriser's rounding is its own.
+    private static void AssertNear(Color expected, Color32 actual)
+    {
+        Color32 e = expected;
+        Assert.True(Math.Abs(e.r - actual.r) <= 1 && Math.Abs(e.g - actual.g) <= 1 && Math.Abs(e.b - actual.b) <= 1 && Math.Abs(e.a - actual.a) <= 1, $"{actual} is not {e}");
+    }
+
     [Fact]
     public void ButtonWithCyrillicLabelImageAndFilledImageDrawWhereLaidOut()
     {
@@ -56,7 +63,7 @@ public sealed class UIRenderTests : IDisposable
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "snowfold-ui.png"), frame.EncodeToPNG());
 
         // Button body (left end, away from the label) is blue; the label puts white pixels in its middle.
-        Assert.Equal(((Color32)Blue).ToRgba32(), At(frame, 480 - 200 - 110, 270 + 100).ToRgba32());
+        AssertNear(Blue, At(frame, 480 - 200 - 110, 270 + 100));
         int white = 0;
         for (int y = 270 + 100 - 30; y < 270 + 100 + 30; y++)
         for (int x = 280 - 80; x < 280 + 80; x++)
@@ -64,7 +71,7 @@ public sealed class UIRenderTests : IDisposable
         Assert.True(white > 200, $"{white} white label pixels");
 
         // The disc: yellow at its centre, background at the picture's corner.
-        Assert.Equal(new Color32(255, 204, 51, 255), At(frame, 480 + 150, 270 + 100));
+        AssertNear(new Color(1f, 0.8f, 0.2f), At(frame, 480 + 150, 270 + 100));
         Assert.Equal(Color32.Black, At(frame, 480 + 150 - 70, 270 + 100 - 70));
 
         // A quarter pie from the top, clockwise: the upper-right quarter is green, the upper-left is not.
