@@ -32,6 +32,21 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void OverUIHoldsForTheFrameAFingerLiftsIn()
+    {
+        Canvas canvas = _t.Canvas();
+        _t.Button(canvas.Transform, "B", Vector2.Zero, new Vector2(200, 200));
+        _t.Input.Press(Centre).Release();
+        _t.Host.RunFrames(1);
+        Assert.True(_t.Events.IsPointerOverUI(0));
+        _t.Host.RunFrames(1);
+        Assert.True(_t.Events.IsPointerOverUI(0));
+        _t.Host.RunFrames(1);
+        Assert.False(_t.Events.IsPointerOverUI(0));
+        Assert.False(_t.Events.IsPointerOverUI(3));
+    }
+
+    [Fact]
     public void HigherCanvasOrderWinsOverHierarchyAndNonTargetsAreTransparent()
     {
         Canvas front = _t.Canvas("Front", order: 5);
