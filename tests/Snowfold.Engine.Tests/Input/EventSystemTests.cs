@@ -122,6 +122,24 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void ThePhysicsCollidersAnswerForSceneObjectsByDefault()
+    {
+        Canvas canvas = _t.Canvas();
+        UIObject.Create("EmptyPanel", canvas.Transform, Vector2.Zero, new Vector2(1920, 1080));
+        var shape = new SceneObject("Shape");
+        shape.Transform.Position = new Vector3(2, 0, 0);
+        shape.AddComponent<Snowfold.Engine.Physics.BoxCollider2D>().Size = new Vector2(2, 2);
+        PointerProbe probe = shape.AddComponent<PointerProbe>();
+        _t.Host.RunFrames(2);
+
+        _t.Input.Drag(Centre + new Vector2(216, 0), Centre + new Vector2(216, 60), frames: 4).Tap(Centre);
+        _t.Play();
+
+        Assert.IsType<Snowfold.Engine.Physics.PhysicsPointerHitTester>(_t.Events.HitTester);
+        Assert.Equal(["down", "enter", "begin", "drag", "up", "click", "drop", "end", "exit"], probe.Events);
+    }
+
+    [Fact]
     public void DropGoesToTheTargetUnderTheReleaseAndSmallMovesStayClicks()
     {
         Canvas canvas = _t.Canvas();
