@@ -57,6 +57,12 @@ internal sealed class GpuDrawListRenderer : IDisposable
     {
         int[] indices = item.Indices;
         if (indices.Length < 3 || item.Positions.Length == 0) return;
+        if (!IndicesValid(indices, item.Positions.Length))
+        {
+            // Checked before any vertex goes out, so a bad item never leaves the batch half open.
+            throw new InvalidOperationException($"a draw item of {item.Positions.Length} vertices indexes outside them");
+        }
+
         bool masked = item.MaskInteraction != SpriteMaskInteraction.None && item.Masks.Length > 0 && _masks is { IsReady: true };
         bool stateChange = masked || item.ClipRect is not null || item.Blend != Snowfold.Engine.Rendering.BlendMode.Alpha;
         if (stateChange) Rlgl.DrawRenderBatchActive();
@@ -114,6 +120,16 @@ internal sealed class GpuDrawListRenderer : IDisposable
             Vector2 p = positions[i];
             Rlgl.Vertex2f(p.X, p.Y);
         }
+    }
+
+    private static bool IndicesValid(int[] indices, int vertexCount)
+    {
+        foreach (int i in indices)
+        {
+            if ((uint)i >= (uint)vertexCount) return false;
+        }
+
+        return true;
     }
 
     private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
