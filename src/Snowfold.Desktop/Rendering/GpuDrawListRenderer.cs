@@ -57,10 +57,10 @@ internal sealed class GpuDrawListRenderer : IDisposable
     {
         int[] indices = item.Indices;
         if (indices.Length < 3 || item.Positions.Length == 0) return;
-        if (!IndicesValid(indices, item.Positions.Length))
+        if (!IndicesValid(indices, item.Positions.Length) && _failedItems++ < 5)
         {
-            // Checked before any vertex goes out, so a bad item never leaves the batch half open.
-            throw new InvalidOperationException($"a draw item of {item.Positions.Length} vertices indexes outside them");
+            // Like the CPU renderer, the triangles that point outside the vertices are left out; the rest draw.
+            Log.Error($"Drawing an item on the GPU: {item.Positions.Length} vertices, but some triangles index outside them.");
         }
 
         bool masked = item.MaskInteraction != SpriteMaskInteraction.None && item.Masks.Length > 0 && _masks is { IsReady: true };
@@ -101,6 +101,8 @@ internal sealed class GpuDrawListRenderer : IDisposable
             Rlgl.Begin(DrawMode.Quads);
             for (int t = start; t < end; t += 3)
             {
+                int n = positions.Length;
+                if ((uint)indices[t] >= (uint)n || (uint)indices[t + 1] >= (uint)n || (uint)indices[t + 2] >= (uint)n) continue;
                 Vertex(indices[t]);
                 Vertex(indices[t + 1]);
                 Vertex(indices[t + 2]);
