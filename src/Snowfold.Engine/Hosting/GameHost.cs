@@ -185,6 +185,7 @@ public class GameHost : IDisposable
         // The preferences reopen from this host's data folder on first use.
         Preferences.Reset();
         Resources.Root = options.AssetsPath ?? ResourceRoot.Discover(AppContext.BaseDirectory);
+        Graphics.TextureResources.Register();
         EngineRandom.Current = options.RandomSeed is int seed ? new RandomSource(seed) : new RandomSource();
         Application.Reset();
         Application.QuitRequested += RequestQuit;
