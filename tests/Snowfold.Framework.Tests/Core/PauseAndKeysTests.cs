@@ -199,3 +199,25 @@ public sealed class PauseAndKeysTests
         Application.Reset();
     }
 }
+
+public sealed class PausePanelStartTests
+{
+    [Fact]
+    public void A_pause_panel_made_during_a_pause_stays_shown_after_its_first_frame()
+    {
+        var world = new FrameworkHost(start: false, before: QELLaunch.BeforeFirstScene, after: QELLaunch.AfterFirstScene, scenes: ["A"]);
+        using (world)
+        {
+            world.Host.Start();
+            PauseManager.SetPause(true);
+            Snowfold.Engine.Core.SceneObject root = Snowfold.Engine.UI.UIObject.Create("Pause");
+            var panel = new PausePanel { pannel = Snowfold.Engine.UI.UIObject.Create("Card", root.Transform), blocker = Snowfold.Engine.UI.UIObject.Create("Blocker", root.Transform) };
+            root.AddComponent(panel);
+            world.Frames(2);
+            Assert.True(panel.isVisible);
+            Assert.True(panel.pannel.ActiveSelf);
+            PauseManager.SetPause(false);
+            Snowfold.Engine.Platform.Application.Reset();
+        }
+    }
+}
