@@ -1,6 +1,7 @@
 using QEL;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.UI;
+using Snowfold.Engine.Hosting;
 
 namespace Snowfold.Framework.Tests.Core;
 
@@ -27,7 +28,8 @@ public sealed class ServiceContainerTests
         using var world = new FrameworkHost();
         SceneObject canvas = ServiceContainer.canvas;
         Assert.Equal("ServiceCanvas", canvas.Name);
-        Assert.Same(ServiceContainer.sceneObject.Transform, canvas.Transform.Parent);
+        Assert.Null(canvas.Transform.Parent);
+        Assert.Equal(SceneDirector.PersistentSceneName, canvas.Scene!.Name);
         Assert.Equal(32766, canvas.GetComponent<Canvas>()!.SortingOrder);
         CanvasScaler scaler = canvas.GetComponent<CanvasScaler>()!;
         Assert.Equal((CanvasScaler.ScaleMode.ScaleWithScreenSize, CanvasScaler.MatchMode.Expand), (scaler.UIScaleMode, scaler.ScreenMatchMode));
