@@ -73,3 +73,25 @@ public sealed class ServiceContainerTests
         Assert.NotSame(old, ServiceMessage.Show("again", 0f));
     }
 }
+
+public sealed class ServicesDuringSceneBuildTests
+{
+    [Fact]
+    public void Services_asked_for_while_a_scene_is_being_built_are_there_at_once()
+    {
+        bool delayedRan = false;
+        ServiceMessage? during = null;
+        using var world = new FrameworkHost(list => list.Add("Built", _ =>
+        {
+            DelayedCallHandler.DelayedCall(() => delayedRan = true, 0.1f, undestroyable: true);
+            during = ServiceMessage.Show("building", 0f);
+        }));
+        SceneManager.LoadSceneAsync("Built");
+        world.Frames(5);
+        Assert.Equal("Built", world.ActiveScene);
+        Assert.NotNull(during);
+        Assert.Same(during, ServiceMessage.Instance);
+        world.Seconds(0.2f);
+        Assert.True(delayedRan);
+    }
+}
