@@ -137,4 +137,18 @@ public sealed class UtilsTests
         Assert.Equal(original, copy.Order());
         Assert.Equal(3, Utils.GetRandomElement([1, 2, 3, 4], v => v == 3));
     }
+
+    [Fact]
+    public void A_random_child_is_the_first_from_a_random_start_that_the_selector_accepts()
+    {
+        using var world = new FrameworkHost();
+        EngineRandom.Seed(5);
+        var parent = new Snowfold.Engine.Core.SceneObject("parent");
+        foreach (string name in new[] { "a", "b", "c", "d" }) new Snowfold.Engine.Core.SceneObject(name).Transform.SetParent(parent.Transform);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40; i++) seen.Add(Utils.GetRandomElement(parent.Transform, t => t.Name is "b" or "d" ? t.Name : null)!);
+        Assert.Equal(["b", "d"], seen.Order());
+        Assert.Null(Utils.GetRandomElement(parent.Transform, _ => (string?)null));
+        Assert.Null(Utils.GetRandomElement(new Snowfold.Engine.Core.SceneObject("empty").Transform, t => t.Name));
+    }
 }
