@@ -80,9 +80,8 @@ public sealed class UtilsTests
     public void Time_stamps_compare_with_the_local_clock_and_a_missing_or_bad_stamp_gives_the_default()
     {
         using var world = new FrameworkHost(start: false);
-        var clock = new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Local));
-        WallClock.Current = clock;
-        try
+        ManualClock clock = world.Host.WallClock;
+        clock.SetLocalNow(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Local));
         {
             Assert.True(Utils.HasTimePassed("k", 1, true));
             Assert.False(Utils.HasTimePassed("k", 1, false));
@@ -94,10 +93,6 @@ public sealed class UtilsTests
             Assert.False(Utils.HasTimePassed("k", long.MaxValue, true));
             Preferences.SetString("bad", "yesterday");
             Assert.True(Utils.HasTimePassed("bad", 1, true));
-        }
-        finally
-        {
-            WallClock.Current = new SystemClock();
         }
     }
 
