@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
 
 namespace Snowfold.Engine.Tests.UI;

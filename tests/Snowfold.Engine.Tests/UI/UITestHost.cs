@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
@@ -18,7 +17,7 @@ internal sealed class UITestHost : IDisposable
         Host = new HeadlessHost(new SceneBuildList().Add("InitScene", _ => { }));
         Host.Input.ScreenSize = screen ?? new Vector2(1920, 1080);
         Host.Start();
-        Font.Default = TestFont();
+        Text.DefaultFont = TestFont();
     }
 
     public HeadlessHost Host { get; }
@@ -61,30 +60,10 @@ internal sealed class UITestHost : IDisposable
         return image.SceneObject.AddComponent<Button>();
     }
 
-    /// <summary>The game's font when the resources have one, else whatever TTF the system's font matcher names.</summary>
-    public static Font TestFont()
-    {
-        if (_font is not null) return _font;
-        string? path = Font.FindGameFontFile() ?? FcMatch();
-        _font = path is null ? Font.Default : Font.FromFile(path) ?? Font.Default;
-        return _font;
-    }
-
-    private static string? FcMatch()
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("fc-match", "-f %{file} sans:lang=ru") { RedirectStandardOutput = true, UseShellExecute = false });
-            if (p is null) return null;
-            string file = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit();
-            return File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
+    /// <summary>The game's font when the resources have one, else the graphics tests' system font.</summary>
+    public static Font TestFont() =>
+        _font ??= (Text.FindGameFontFile(Snowfold.Engine.Storage.ResourceRoot.Discover(AppContext.BaseDirectory)) is { } path ? Font.Load(path) : null)
+            ?? Snowfold.Engine.Tests.Graphics.TestFonts.Font;
 }
 
 /// <summary>Records the pointer events an object receives.</summary>
