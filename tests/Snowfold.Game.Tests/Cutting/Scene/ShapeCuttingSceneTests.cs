@@ -81,7 +81,7 @@ public sealed class ShapeCuttingSceneTests : IDisposable
         Color32[] original = before.GetPixels32();
         CuttingShape shape = PickCircle();
         // Its centre beyond the square's left side (x = −1.21): most of the disk lies off the texture square.
-        DragShape(shape, new Vector2(-1.5f, 0f));
+        DragShape(shape, new Vector2(-1.9f, 0f));
         Assert.True(shape.isOnSnowflakePart);
         Vector2 centre = shape.Transform.Position.ToVector2();
         float radius = CircleRadius(shape);
