@@ -5,6 +5,6 @@ internal static class DefaultSystems
 {
     public static void AddTo(GameHost host)
     {
-        _ = host;
+        host.AddSystem(new Tweening.TweenSystem()); host.AddSystem(new Animation.AnimationSystem());
     }
 }
