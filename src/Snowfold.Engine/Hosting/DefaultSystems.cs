@@ -1,3 +1,6 @@
+using Snowfold.Engine.Input;
+using Snowfold.Engine.UI;
+
 namespace Snowfold.Engine.Hosting;
 
 /// <summary>The engine systems every host has, in one place so each engine area adds its own here.</summary>
@@ -5,6 +8,10 @@ internal static class DefaultSystems
 {
     public static void AddTo(GameHost host)
     {
+        host.AddSystem(new InputSystem());
+        host.AddSystem(new EventSystem());
+        host.AddSystem(new GestureSystem());
+        host.AddSystem(new UISystem());
         host.AddSystem(new Tweening.TweenSystem()); host.AddSystem(new Animation.AnimationSystem());
     }
 }

@@ -1,4 +1,5 @@
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Input;
 using Snowfold.Engine.Platform;
 
 namespace Snowfold.Engine.Hosting;
@@ -25,10 +26,15 @@ public sealed class HeadlessHost : GameHost
         _root = root;
         FrameStep = frameStep;
         WallClock = (ManualClock)RealClock;
+        Input = new ScriptedInputSource();
+        GetSystem<InputSystem>()!.Source = Input;
     }
 
     /// <summary>The wall clock; it advances by the frame step each frame, and tests may set the date.</summary>
     public ManualClock WallClock { get; }
+
+    /// <summary>Scripted taps, drags, pinches, keys and the screen size, played one step frame per host frame.</summary>
+    public ScriptedInputSource Input { get; }
 
     /// <summary>Seconds of real and game time each frame advances.</summary>
     public float FrameStep { get; set; }

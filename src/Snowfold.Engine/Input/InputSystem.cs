@@ -1,0 +1,33 @@
+using Snowfold.Engine.Hosting;
+
+namespace Snowfold.Engine.Input;
+
+/// <summary>
+/// Reads the host's input source at the very start of each frame's input phase and keeps the frame's
+/// <see cref="InputState"/>. The static <see cref="Input"/> facade reads the current host's instance. Without a
+/// source (a host that has none) the state stays empty at the last screen size.
+/// </summary>
+public sealed class InputSystem : EngineSystem
+{
+    /// <summary>Runs before the event system and the gesture layer, which read this frame's state.</summary>
+    public const int InputOrder = -1000;
+
+    private readonly InputSnapshot _snapshot = new();
+
+    public override int Order => InputOrder;
+
+    public IInputSource? Source { get; set; }
+
+    public InputState State { get; } = new();
+
+    /// <summary>Whether the desktop's mouse-and-keyboard substitutes for pinch and twist apply (see <see cref="GestureSubstitutes"/>).</summary>
+    public GestureSubstitutes Substitutes { get; } = new();
+
+    public override void EarlyUpdate()
+    {
+        _snapshot.Clear();
+        Source?.Poll(_snapshot);
+        State.Advance(_snapshot, Host.Clock.UnscaledTimeAsDouble);
+        Substitutes.Update(State, Host.Clock.UnscaledDeltaTime);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Hosting;
+using Snowfold.Engine.Input;
+using Snowfold.Engine.Rendering;
+
+namespace Snowfold.Engine.UI;
+
+/// <summary>
+/// Lays out the canvases (each root canvas covers the screen; layout groups arrange their children, parents first)
+/// before the frame's pointer events and again before drawing, and turns the canvases into draw items: canvas
+/// sorting order first, then hierarchy order. It is also the event system's UI raycaster: the topmost raycast target
+/// under a point, in the reverse of drawing order, honouring canvas groups and each element's own hit test.
+/// The frame renderer draws <see cref="DrawList"/> over the world.
+/// </summary>
+public sealed class UISystem : EngineSystem, IUIRaycaster
+{
+    public const int LayoutOrder = EventSystem.EventOrder - 50;
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UIWalk.Entry> _entries = [];
+    private InputSystem? _input;
+
+    public override int Order => LayoutOrder;
+
+    public static UISystem? Current => GameHost.Current?.GetSystem<UISystem>();
+
+    /// <summary>This frame's UI draw items, in drawing order (rebuilt in the render phase).</summary>
+    public DrawList DrawList { get; } = new();
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The screen in pixels, as the host's input source reports it (1920 × 1080 headless by default).</summary>
+    public Vector2 ScreenSize => (_input ??= Host.GetSystem<InputSystem>())?.State.ScreenSize ?? new Vector2(1920, 1080);
+
+    protected override void OnAttach()
+    {
+        EventSystem? events = Host.GetSystem<EventSystem>();
+        if (events is not null) events.UIRaycaster = this;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    public override void EarlyUpdate() => Layout();
+
+    public override void PreRender() => Layout();
+
+    public override void Render()
+    {
+        DrawList.Clear();
+        BuildDrawList(DrawList);
+        DrawList.Sort();
+    }
+
+    /// <summary>Fits root canvases to the screen and runs the layout groups, parents before children.</summary>
+    public void Layout()
+    {
+        Vector2 screen = ScreenSize;
+        foreach (Canvas c in RootCanvases()) c.FitToScreen(screen);
+        foreach (Canvas c in RootCanvases()) UIWalk.RunLayout(c.Transform);
+    }
+
+    /// <summary>Adds every visible element's items to <paramref name="target"/> (unsorted; the list sorts by canvas order).</summary>
+    public void BuildDrawList(DrawList target)
+    {
+        Walk();
+        var context = new UIDrawContext(target);
+        foreach (UIWalk.Entry e in _entries)
+        {
+            context.SortingOrder = e.Order;
+            context.Alpha = e.Alpha;
+            context.Clip = e.Clip;
+            context.Masks = e.Masks;
+            try
+            {
+                e.Graphic.Populate(context);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"Drawing UI element '{e.Graphic.Name}'");
+            }
+        }
+    }
+
+    public bool Raycast(Vector2 screenPoint, out SceneObject hit)
+    {
+        Walk();
+        // Topmost first: the highest sorting order, and within it the last drawn.
+        int[] order = Enumerable.Range(0, _entries.Count).ToArray();
+        Array.Sort(order, (x, y) =>
+        {
+            int c = _entries[y].Order.CompareTo(_entries[x].Order);
+            return c != 0 ? c : y.CompareTo(x);
+        });
+        foreach (int i in order)
+        {
+            UIWalk.Entry e = _entries[i];
+            if (!e.BlocksRaycasts || !e.Graphic.RaycastTarget || !HitsThrough(e, screenPoint)) continue;
+            hit = e.Graphic.SceneObject;
+            return true;
+        }
+
+        hit = null!;
+        return false;
+    }
+
+    private static bool HitsThrough(UIWalk.Entry e, Vector2 screenPoint)
+    {
+        try
+        {
+            return e.Graphic.IsRaycastLocationValid(screenPoint);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"Hit test of '{e.Graphic.Name}'");
+            return false;
+        }
+    }
+
+    private void Walk()
+    {
+        _entries.Clear();
+        foreach (Canvas c in RootCanvases()) UIWalk.Collect(c, _entries);
+    }
+
+    private IEnumerable<Canvas> RootCanvases() =>
+        _canvases.Where(static c => c.IsActiveAndEnabled && c.IsRootCanvas).OrderBy(static c => c.SortingOrder).ToArray();
+}
