@@ -13,5 +13,7 @@ internal static class DefaultSystems
         host.AddSystem(new GestureSystem());
         host.AddSystem(new UISystem());
         host.AddSystem(new Tweening.TweenSystem()); host.AddSystem(new Animation.AnimationSystem());
+        host.AddSystem(new Physics.PhysicsSystem());
+        host.AddSystem(new Audio.AudioSystem());
     }
 }

@@ -1,0 +1,131 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using Snowfold.Engine.Core;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Snowfold.Engine.Physics;
+
+/// <summary>
+/// A closed outline of <see cref="Points"/> in the object's local space, convex or concave. Setting the points at any
+/// time rebuilds the physics shapes; queries always use the exact outline.
+/// </summary>
+public sealed class PolygonCollider2D : PolygonalCollider2D
+{
+    private const int MaxPieceVertices = 8;
+    private NVector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    private NVector2[] _outline = [];
+    private NVector2[][] _pieces = [];
+    private NVector2 _builtOffset = new(float.NaN);
+    private NVector2[]? _builtPoints;
+
+    /// <summary>The outline points; a copy is taken on set and returned on get.</summary>
+    public NVector2[] Points
+    {
+        get => (NVector2[])_points.Clone();
+        set
+        {
+            _points = value is null ? [] : (NVector2[])value.Clone();
+            OutlineChanged();
+        }
+    }
+
+    public int PointCount => _points.Length;
+
+    protected override IReadOnlyList<NVector2> LocalOutline
+    {
+        get
+        {
+            Refresh();
+            return _outline;
+        }
+    }
+
+    protected override IReadOnlyList<NVector2[]> LocalConvexPieces
+    {
+        get
+        {
+            Refresh();
+            return _pieces;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (ReferenceEquals(_builtPoints, _points) && _builtOffset == Offset) return;
+        NVector2 o = Offset;
+        _outline = new NVector2[_points.Length];
+        for (int i = 0; i < _points.Length; i++) _outline[i] = _points[i] + o;
+        _pieces = Decompose(_outline, Name);
+        _builtPoints = _points;
+        _builtOffset = o;
+    }
+
+    /// <summary>Splits an outline into convex pieces of at most eight vertices whose union is the outline.</summary>
+    internal static NVector2[][] Decompose(NVector2[] outline, string owner)
+    {
+        if (outline.Length < 3 || MathF.Abs(PolygonMath.SignedArea2(outline)) < 1e-9f) return [];
+        var vertices = new Vertices(outline.Select(p => p.ToAether()));
+        vertices.ForceCounterClockWise();
+        List<Vertices>? parts = null;
+        if (vertices.IsConvex())
+        {
+            parts = [vertices];
+        }
+        else
+        {
+            foreach (TriangulationAlgorithm algorithm in new[] { TriangulationAlgorithm.Bayazit, TriangulationAlgorithm.Earclip })
+            {
+                try
+                {
+                    parts = Triangulate.ConvexPartition(new Vertices(vertices), algorithm, true, 0.0001f, false);
+                    if (parts.Count > 0 && CoversArea(parts, vertices)) break;
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Log.Warning($"Polygon of '{owner}': {algorithm} decomposition failed ({e.Message}).");
+                }
+
+                parts = null;
+            }
+        }
+
+        if (parts is null)
+        {
+            Log.Warning($"Polygon of '{owner}' could not be split into convex pieces; it has no physics shape (queries still use its outline).");
+            return [];
+        }
+
+        var pieces = new List<NVector2[]>();
+        foreach (Vertices part in parts) SplitToLimit(part.Select(v => v.ToNumerics()).ToArray(), pieces);
+        return pieces.ToArray();
+    }
+
+    private static bool CoversArea(List<Vertices> parts, Vertices whole)
+    {
+        float sum = parts.Sum(p => p.GetArea());
+        float area = whole.GetArea();
+        return MathF.Abs(sum - area) <= 1e-3f * MathF.Max(area, 1e-6f);
+    }
+
+    /// <summary>A convex piece with too many vertices becomes a fan of smaller convex pieces.</summary>
+    private static void SplitToLimit(NVector2[] convex, List<NVector2[]> into)
+    {
+        if (convex.Length <= MaxPieceVertices)
+        {
+            into.Add(convex);
+            return;
+        }
+
+        int start = 1;
+        while (start < convex.Length - 1)
+        {
+            int end = Math.Min(start + MaxPieceVertices - 2, convex.Length - 1);
+            var piece = new NVector2[end - start + 2];
+            piece[0] = convex[0];
+            for (int i = start; i <= end; i++) piece[i - start + 1] = convex[i];
+            into.Add(piece);
+            start = end;
+        }
+    }
+}
