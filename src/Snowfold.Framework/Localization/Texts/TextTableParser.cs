@@ -17,12 +17,19 @@ public static class TextTableParser
         _ = lang_key;
         result = null;
         if (string.IsNullOrWhiteSpace(content)) return false;
-        LocalizationText? table = null;
-        bool read = format.IsJson() ? JsonText.TryFromJson(content, out table, out _)
-            : format.IsXml() && XmlText.TryFromXml(content, out table, out _);
-        if (!read || table?.data is null) return false;
-        table.data = Array.FindAll(table.data, static e => e is not null);
-        result = table;
+        LocalTextData[]? entries = null;
+        if (format.IsJson() && JsonText.TryFromJson(content, out TableFile? file, out _)) entries = file?.data;
+        else if (format.IsXml() && XmlText.TryFromXml(content, out LocalizationText? table, out _)) entries = table?.data;
+        if (entries is null) return false;
+        result = new LocalizationText { data = Array.FindAll(entries, static e => e is not null) };
         return true;
+    }
+
+    // The file's shape; a table without its "data" array is not a table.
+    private sealed class TableFile
+    {
+#pragma warning disable IDE1006, CA1819
+        public LocalTextData[]? data = null;
+#pragma warning restore IDE1006, CA1819
     }
 }
