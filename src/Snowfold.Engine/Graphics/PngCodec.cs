@@ -10,8 +10,9 @@ namespace Snowfold.Engine.Graphics;
 /// </summary>
 internal static class PngCodec
 {
-    // Sub and Up filters with a light zlib level: a quarter of the default's time for files a few percent larger.
-    private static readonly SKPngEncoderOptions Options = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, 3);
+    // One filter and a light zlib level: measured at an eighth of the default's time (every filter tried per row,
+    // level 6) for files about half again as large, which pictures of a few hundred KiB can afford.
+    private static readonly SKPngEncoderOptions Options = new(SKPngEncoderFilterFlags.Up, 2);
 
     public static byte[] Encode(Color32[] pixels, int width, int height)
     {

@@ -8,11 +8,12 @@ internal static class DefaultSystems
 {
     public static void AddTo(GameHost host)
     {
+        host.AddSystem(new Tweening.TweenSystem());
+        host.AddSystem(new Animation.AnimationSystem());
         host.AddSystem(new InputSystem());
         host.AddSystem(new EventSystem());
         host.AddSystem(new GestureSystem());
         host.AddSystem(new UISystem());
-        host.AddSystem(new Tweening.TweenSystem()); host.AddSystem(new Animation.AnimationSystem());
         host.AddSystem(new Physics.PhysicsSystem());
         host.AddSystem(new Audio.AudioSystem());
     }

@@ -63,6 +63,9 @@ public abstract class Collider2D : Component
 
     internal bool ShapeDirty { get; set; } = true;
 
+    /// <summary>The layer the fixtures' collision filter was set for; -1 when not yet set.</summary>
+    internal int FilterLayer { get; set; } = -1;
+
     internal bool PlacementDirty { get; set; } = true;
 
     /// <summary>Collider-local to body-local matrix the current fixtures were built with.</summary>

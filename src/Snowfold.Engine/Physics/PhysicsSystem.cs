@@ -27,6 +27,8 @@ public sealed class PhysicsSystem : EngineSystem
     private bool _collidersDirty;
     private bool _bodyOrderDirty;
     private int _subSteps = 4;
+    private readonly int[] _layerCollides = Enumerable.Repeat(-1, 32).ToArray();
+    private bool _filtersDirty;
 
     public PhysicsSystem()
     {
@@ -96,13 +98,13 @@ public sealed class PhysicsSystem : EngineSystem
         }
 
         _moved.Clear();
-        foreach (Rigidbody2D rb in _rigidbodies) PrepareStep(rb, deltaTime, _moved);
+        foreach (Rigidbody2D rb in _rigidbodies) BodyMotion.Prepare(rb, Gravity, deltaTime, _moved);
         // Forces (gravity and those added since the last step) act through every sub-step, then are cleared.
         float h = deltaTime / _subSteps;
         for (int i = 0; i < _subSteps; i++) World.Step(h, ref _iterations);
         World.ClearForces();
 
-        foreach ((Rigidbody2D rb, Vector2 velocity, float angular) in _moved) FinishMove(rb, velocity, angular);
+        foreach ((Rigidbody2D rb, Vector2 velocity, float angular) in _moved) BodyMotion.Finish(rb, velocity, angular);
         WriteBack();
         DispatchTriggers();
     }
@@ -146,7 +148,33 @@ public sealed class PhysicsSystem : EngineSystem
             }
         }
 
+        foreach (Collider2D c in _colliders)
+        {
+            if (_filtersDirty || c.FilterLayer != c.SceneObject.Layer) ApplyFilter(c);
+        }
+
+        _filtersDirty = false;
         foreach (HingeJoint2D joint in _joints) joint.Refresh(World, Ground);
+    }
+
+    /// <summary>Whether colliders on layer <paramref name="a"/> and layer <paramref name="b"/> push and trigger each other (all pairs do at first).</summary>
+    public bool LayersCollide(int a, int b) => (_layerCollides[Layer(a)] & (1 << Layer(b))) != 0;
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        int la = Layer(a), lb = Layer(b);
+        if (ignore)
+        {
+            _layerCollides[la] &= ~(1 << lb);
+            _layerCollides[lb] &= ~(1 << la);
+        }
+        else
+        {
+            _layerCollides[la] |= 1 << lb;
+            _layerCollides[lb] |= 1 << la;
+        }
+
+        _filtersDirty = true;
     }
 
     internal void MarkCollidersDirty() => _collidersDirty = true;
@@ -210,14 +238,6 @@ public sealed class PhysicsSystem : EngineSystem
     private void ServePointerHits()
     {
         if (Host.GetSystem<EventSystem>() is { HitTester: null } events) events.HitTester = new PhysicsPointerHitTester();
-    }
-
-    /// <summary>Sets a transform's z rotation (world) keeping any tilt about the other axes.</summary>
-    internal static void WriteZRotation(Transform t, float radians)
-    {
-        float delta = radians - AetherConvert.ZAngle(t.Rotation);
-        if (MathF.Abs(delta) < 1e-7f) return;
-        t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, delta) * t.Rotation);
     }
 
     private void ResolveAttachments()
@@ -302,56 +322,19 @@ public sealed class PhysicsSystem : EngineSystem
         c.ClearFixtures();
         _shapeBuffer.Clear();
         c.BuildShapes(toBody, _shapeBuffer);
-        Category category = (Category)(1 << Math.Clamp(c.SceneObject.Layer, 0, 31));
         foreach (Shape shape in _shapeBuffer)
         {
             Fixture f = pb.Body.CreateFixture(shape);
             f.IsSensor = c.IsTrigger;
             f.Tag = c;
-            f.CollisionCategories = category;
             c.AddFixture(f);
         }
 
         c.BuiltToBody = toBody;
         c.ShapeDirty = false;
+        c.FilterLayer = -1;
         pb.MassDirty = true;
         _collidersDirty = true;
-    }
-
-    private void PrepareStep(Rigidbody2D rb, float dt, List<(Rigidbody2D, Vector2, float)> moved)
-    {
-        if (rb.PhysicsBody is not { IsSimulated: true } pb) return;
-        Body body = pb.Body;
-        ApplyGravity(rb);
-
-        if (rb.MoveTarget is null && rb.MoveRotationTarget is null) return;
-        moved.Add((rb, body.LinearVelocity.ToNumerics(), body.AngularVelocity));
-        if (rb.MoveTarget is { } target) body.LinearVelocity = ((target - body.Position.ToNumerics()) / dt).ToAether();
-        if (rb.MoveRotationTarget is { } angle) body.AngularVelocity = (angle - body.Rotation) / dt;
-        body.Awake = true;
-    }
-
-    private void ApplyGravity(Rigidbody2D rb)
-    {
-        if (rb.PhysicsBody is not { IsSimulated: true } pb || rb.BodyType != RigidbodyType2D.Dynamic) return;
-        if (rb.GravityScale != 0f && Gravity != Vector2.Zero) pb.Body.ApplyForce((Gravity * rb.GravityScale * pb.Body.Mass).ToAether());
-    }
-
-    /// <summary>A move lands exactly on its target and lasts one step: the body keeps the velocity it had before.</summary>
-    private static void FinishMove(Rigidbody2D rb, Vector2 velocity, float angular)
-    {
-        if (rb.PhysicsBody is not { } pb) return;
-        Body body = pb.Body;
-        AVector2 position = rb.MoveTarget is { } target && rb.BodyType != RigidbodyType2D.Dynamic ? target.ToAether() : body.Position;
-        float rotation = rb.MoveRotationTarget is { } angle && rb.BodyType != RigidbodyType2D.Dynamic ? angle : body.Rotation;
-        body.SetTransform(position, rotation);
-        if (rb.BodyType != RigidbodyType2D.Dynamic)
-        {
-            body.LinearVelocity = velocity.ToAether();
-            body.AngularVelocity = angular;
-        }
-
-        rb.ClearMoves();
     }
 
     private void WriteBack()
@@ -373,7 +356,7 @@ public sealed class PhysicsSystem : EngineSystem
                 Vector3 p = t.Position;
                 AVector2 bp = pb.Body.Position;
                 if (MathF.Abs(p.X - bp.X) > 1e-6f || MathF.Abs(p.Y - bp.Y) > 1e-6f) t.Position = new Vector3(bp.X, bp.Y, p.Z);
-                WriteZRotation(t, pb.Body.Rotation);
+                BodyMotion.WriteZRotation(t, pb.Body.Rotation);
             }
         }
         finally
@@ -382,9 +365,22 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
+    private void ApplyFilter(Collider2D c)
+    {
+        int layer = Layer(c.SceneObject.Layer);
+        c.FilterLayer = c.SceneObject.Layer;
+        foreach (Fixture f in c.Fixtures)
+        {
+            f.CollisionCategories = (Category)(1 << layer);
+            f.CollidesWith = (Category)_layerCollides[layer];
+        }
+    }
+
+    private static int Layer(int layer) => Math.Clamp(layer, 0, 31);
+
     private void DispatchTriggers()
     {
-        List<TriggerEvent> events = _triggers.Update(World, _colliders);
+        List<TriggerEvent> events = _triggers.Update(World, _colliders, LayersCollide);
         foreach (TriggerEvent e in events) TriggerTracker.Deliver(e);
     }
 

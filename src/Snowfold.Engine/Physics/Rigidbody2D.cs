@@ -149,7 +149,7 @@ public sealed class Rigidbody2D : Component
     public float Rotation
     {
         get => (PhysicsBody?.Body.Rotation ?? AetherConvert.ZAngle(Transform.Rotation)) * MathEx.Rad2Deg;
-        set => PhysicsSystem.WriteZRotation(Transform, value * MathEx.Deg2Rad);
+        set => BodyMotion.WriteZRotation(Transform, value * MathEx.Deg2Rad);
     }
 
     public bool IsSleeping => PhysicsBody is { } b && !b.Body.Awake;

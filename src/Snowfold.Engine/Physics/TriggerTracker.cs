@@ -31,13 +31,13 @@ internal sealed class TriggerTracker
         });
     }
 
-    public List<TriggerEvent> Update(World world, IReadOnlyList<Collider2D> colliders)
+    public List<TriggerEvent> Update(World world, IReadOnlyList<Collider2D> colliders, Func<int, int, bool> layersMeet)
     {
         _events.Clear();
         _next.Clear();
         foreach (Collider2D trigger in colliders)
         {
-            if (trigger.IsTrigger && trigger.Body is { IsSimulated: true }) Collect(world, trigger);
+            if (trigger.IsTrigger && trigger.Body is { IsSimulated: true }) Collect(world, trigger, layersMeet);
         }
 
         foreach ((Collider2D a, Collider2D b) pair in _forgotten) AddEvents(pair, false);
@@ -89,7 +89,7 @@ internal sealed class TriggerTracker
         _events.Add(new TriggerEvent(pair.B, pair.A, enter));
     }
 
-    private void Collect(World world, Collider2D trigger)
+    private void Collect(World world, Collider2D trigger, Func<int, int, bool> layersMeet)
     {
         PhysicsBody body = trigger.Body!;
         body.Body.GetTransform(out ATransform xfT);
@@ -100,6 +100,7 @@ internal sealed class TriggerTracker
             {
                 if (other.Tag is not Collider2D oc || ReferenceEquals(oc, trigger)) return true;
                 if (oc.Body is not { } ob || (ReferenceEquals(ob, body) && body.Rigidbody is not null)) return true;
+                if (!layersMeet(trigger.SceneObject.Layer, oc.SceneObject.Layer)) return true;
                 (Collider2D, Collider2D) key = Key(trigger, oc);
                 if (_next.Contains(key)) return true;
                 other.Body.GetTransform(out ATransform xfO);

@@ -1,9 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Snowfold.Engine.Graphics;
 
 namespace Snowfold.Engine.Rendering;
 
-/// <summary>Fills the prepared triangles into one horizontal band of rows of the target, in drawing order.</summary>
+/// <summary>
+/// Fills the prepared triangles into one horizontal band of rows of the target, in drawing order. The pixel
+/// loop is specialised per texture filter (struct shaders), since captures spend nearly all their time there.
+/// </summary>
 internal static class BandRasterizer
 {
     public static void Fill(ReadOnlySpan<TriangleSetup> triangles, IReadOnlyList<DrawItem> items, ReadOnlySpan<Vector4> tints,
@@ -14,17 +19,61 @@ internal static class BandRasterizer
             int r0 = Math.Max(t.RowStart, rowStart), r1 = Math.Min(t.RowEnd, rowEnd);
             if (r0 >= r1) continue;
             DrawItem item = items[t.Item];
-            FillRows(in t, item, tints[t.Item], target, width, r0, r1);
+            Texture2D? texture = item.Texture;
+            var span = new SpanContext(in t, item, tints[t.Item], target, width);
+            if (texture is null) FillRows(ref span, new WhiteShader(), r0, r1);
+            else if ((item.Filter ?? texture.FilterMode) == FilterMode.Point) FillRows(ref span, new PointShader(texture), r0, r1);
+            else FillRows(ref span, new BilinearShader(texture), r0, r1);
         }
     }
 
-    private static void FillRows(in TriangleSetup t, DrawItem item, Vector4 tint, Color32[] target, int width, int r0, int r1)
+    private interface IShader
     {
-        Texture2D? texture = item.Texture;
-        Color32[]? texels = texture?.PixelBuffer;
-        int texW = texture?.Width ?? 0, texH = texture?.Height ?? 0;
-        TextureWrapMode wrap = texture?.WrapMode ?? TextureWrapMode.Clamp;
-        FilterMode filter = item.Filter ?? texture?.FilterMode ?? FilterMode.Point;
+        Vector4 Sample(float tx, float ty);
+    }
+
+    private readonly struct WhiteShader : IShader
+    {
+        public Vector4 Sample(float tx, float ty) => Vector4.One;
+    }
+
+    private readonly struct PointShader(Texture2D texture) : IShader
+    {
+        private readonly Color32[] _texels = texture.PixelBuffer;
+        private readonly int _width = texture.Width;
+        private readonly int _height = texture.Height;
+        private readonly TextureWrapMode _wrap = texture.WrapMode;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector4 Sample(float tx, float ty) => TextureSampler.SamplePointPremul(_texels, _width, _height, _wrap, tx, ty);
+    }
+
+    private readonly struct BilinearShader(Texture2D texture) : IShader
+    {
+        private readonly Color32[] _texels = texture.PixelBuffer;
+        private readonly int _width = texture.Width;
+        private readonly int _height = texture.Height;
+        private readonly TextureWrapMode _wrap = texture.WrapMode;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector4 Sample(float tx, float ty) => TextureSampler.SampleBilinearPremul(_texels, _width, _height, _wrap, tx - 0.5f, ty - 0.5f);
+    }
+
+    private readonly ref struct SpanContext(in TriangleSetup triangle, DrawItem item, Vector4 tint, Color32[] target, int width)
+    {
+        public readonly ref readonly TriangleSetup Triangle = ref triangle;
+        public readonly DrawItem Item = item;
+        public readonly Vector4 Tint = tint;
+        public readonly Color32[] Target = target;
+        public readonly int Width = width;
+    }
+
+    private static void FillRows<TShader>(ref SpanContext context, TShader shader, int r0, int r1)
+        where TShader : struct, IShader
+    {
+        ref readonly TriangleSetup t = ref context.Triangle;
+        DrawItem item = context.Item;
+        int width = context.Width;
         bool vertexColors = item.Colors is not null && item.Colors.Length == item.Positions.Length;
         bool additive = item.Blend == BlendMode.Additive;
         MaskClip[] masks = item.MaskInteraction == SpriteMaskInteraction.None ? [] : item.Masks;
@@ -40,6 +89,9 @@ internal static class BandRasterizer
             r1 = Math.Min(r1, (int)Math.Ceiling(clip.YMax - 0.5));
         }
 
+        float dtx = (float)t.Tx.Dx, dty = (float)t.Ty.Dx;
+        Vector4 dColor = vertexColors ? new Vector4((float)t.R.Dx, (float)t.G.Dx, (float)t.Bl.Dx, (float)t.Al.Dx) : Vector4.Zero;
+        ref Color32 origin = ref MemoryMarshal.GetArrayDataReference(context.Target);
         for (int y = r0; y < r1; y++)
         {
             double yc = y + 0.5;
@@ -50,18 +102,16 @@ internal static class BandRasterizer
 
             double xc = x0 + 0.5;
             float tx = (float)t.Tx.At(xc, yc), ty = (float)t.Ty.At(xc, yc);
-            float dtx = (float)t.Tx.Dx, dty = (float)t.Ty.Dx;
             Vector4 color = vertexColors
                 ? new Vector4((float)t.R.At(xc, yc), (float)t.G.At(xc, yc), (float)t.Bl.At(xc, yc), (float)t.Al.At(xc, yc))
-                : tint;
-            Vector4 dColor = vertexColors ? new Vector4((float)t.R.Dx, (float)t.G.Dx, (float)t.Bl.Dx, (float)t.Al.Dx) : Vector4.Zero;
-            int row = y * width;
+                : context.Tint;
+            ref Color32 row = ref Unsafe.Add(ref origin, y * width);
             for (int x = x0; x < x1; x++, tx += dtx, ty += dty, color += dColor)
             {
                 if (masks.Length != 0 && InsideAny(masks, x + 0.5f, (float)yc) != visibleInside) continue;
-                Vector4 source = texels is null ? color : TextureSampler.Sample(texels, texW, texH, wrap, filter, tx, ty) * color;
-                if (additive) PixelBlend.Additive(ref target[row + x], source);
-                else PixelBlend.Alpha(ref target[row + x], source);
+                Vector4 source = shader.Sample(tx, ty) * color;
+                if (additive) PixelBlend.Additive(ref Unsafe.Add(ref row, x), source);
+                else PixelBlend.Alpha(ref Unsafe.Add(ref row, x), source);
             }
         }
     }

@@ -28,6 +28,12 @@ public sealed class DrawItem
 
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>
+    /// Whole groups drawn one after another before any other key counts: in a frame, each camera (by depth) is
+    /// one pass and screen-space UI comes last. Zero for a single camera.
+    /// </summary>
+    public int Pass { get; set; }
+
     /// <summary>The sorting layer's value (its place in <see cref="SortingLayer"/>'s list).</summary>
     public int SortingLayer { get; set; }
 

@@ -36,7 +36,9 @@ public sealed class DrawList
 
     private static int Compare(DrawItem x, DrawItem y)
     {
-        int c = x.SortingLayer.CompareTo(y.SortingLayer);
+        int c = x.Pass.CompareTo(y.Pass);
+        if (c != 0) return c;
+        c = x.SortingLayer.CompareTo(y.SortingLayer);
         if (c != 0) return c;
         c = x.SortingOrder.CompareTo(y.SortingOrder);
         if (c != 0) return c;

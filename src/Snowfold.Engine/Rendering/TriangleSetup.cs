@@ -13,7 +13,8 @@ internal struct TriangleSetup
     public int Item;
     public int RowStart;
     public int RowEnd;
-    public double A0, B0, C0, A1, B1, C1, A2, B2, C2;
+    // Per edge: B, C and -1/A (0 for a horizontal edge); the sign of A says whether it bounds left or right.
+    public double B0, C0, N0, B1, C1, N1, B2, C2, N2;
 
     // value(x, y) = Base + Dx * x + Dy * y; texel coordinates (u × width, v × height) and premultiplied colour.
     public Plane Tx, Ty;
@@ -58,9 +59,9 @@ internal struct TriangleSetup
         setup.Item = itemIndex;
         setup.RowStart = (int)Math.Max(0, rowStart);
         setup.RowEnd = (int)Math.Min(targetHeight, rowEnd);
-        Edge(p0, p1, out setup.A0, out setup.B0, out setup.C0);
-        Edge(p1, p2, out setup.A1, out setup.B1, out setup.C1);
-        Edge(p2, p0, out setup.A2, out setup.B2, out setup.C2);
+        Edge(p0, p1, out setup.B0, out setup.C0, out setup.N0);
+        Edge(p1, p2, out setup.B1, out setup.C1, out setup.N1);
+        Edge(p2, p0, out setup.B2, out setup.C2, out setup.N2);
 
         Texture2D? texture = item.Texture;
         Vector2[] uvs = item.Uvs;
@@ -98,18 +99,18 @@ internal struct TriangleSetup
     {
         left = double.NegativeInfinity;
         right = double.PositiveInfinity;
-        Clip(A0, B0, C0, yc, ref left, ref right);
-        Clip(A1, B1, C1, yc, ref left, ref right);
-        Clip(A2, B2, C2, yc, ref left, ref right);
+        Clip(B0, C0, N0, yc, ref left, ref right);
+        Clip(B1, C1, N1, yc, ref left, ref right);
+        Clip(B2, C2, N2, yc, ref left, ref right);
         return left < right;
     }
 
-    private static void Clip(double a, double b, double c, double yc, ref double left, ref double right)
+    private static void Clip(double b, double c, double negInvA, double yc, ref double left, ref double right)
     {
         // Horizontal edges bound the row range, which is already applied.
-        if (a == 0) return;
-        double x = -(b * yc + c) / a;
-        if (a > 0)
+        if (negInvA == 0) return;
+        double x = (b * yc + c) * negInvA;
+        if (negInvA < 0)
         {
             if (x > left) left = x;
         }
@@ -119,11 +120,13 @@ internal struct TriangleSetup
         }
     }
 
-    // Written so that the reversed edge gives exactly the negated coefficients.
-    private static void Edge(Vector2 from, Vector2 to, out double a, out double b, out double c)
+    // Written so that the reversed edge gives exactly the negated coefficients, and so the same crossing:
+    // (-u) × (1 / -a) and u × (-1 / a) are bit-identical in IEEE arithmetic.
+    private static void Edge(Vector2 from, Vector2 to, out double b, out double c, out double negInvA)
     {
-        a = (double)from.Y - to.Y;
+        double a = (double)from.Y - to.Y;
         b = (double)to.X - from.X;
         c = (double)from.X * to.Y - (double)to.X * from.Y;
+        negInvA = a == 0 ? 0 : -1.0 / a;
     }
 }

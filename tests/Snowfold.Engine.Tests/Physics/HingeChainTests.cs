@@ -86,9 +86,9 @@ public sealed class HingeChainTests : PhysicsFixture
     public void AHingeWithoutConnectedBodyPinsToTheWorldAndLimitsHoldTheAngle()
     {
         SceneObject door = Make("door", 0f, 0f);
-        Rigidbody2D body = door.AddComponent<Rigidbody2D>();
         Box(door, 2f, 0.2f);
         HingeJoint2D hinge = door.AddComponent<HingeJoint2D>();
+        Assert.NotNull(hinge.AttachedRigidbody); // added with the hinge
         hinge.Anchor = new Vector2(-1f, 0f); // the left end, auto-configured to the world point (-1, 0)
         hinge.UseLimits = true;
         hinge.Limits = new JointAngleLimits2D(-30f, 30f);
@@ -99,6 +99,5 @@ public sealed class HingeChainTests : PhysicsFixture
         // Resting on the −30° limit, give or take the solver's softness.
         Assert.InRange(hinge.JointAngle, -32.5f, -29.5f);
         Assert.InRange(door.Transform.EulerAngles.Z, 327.5f, 330.5f);
-        _ = body;
     }
 }

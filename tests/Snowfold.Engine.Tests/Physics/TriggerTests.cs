@@ -78,6 +78,35 @@ public sealed class TriggerTests : PhysicsFixture
     }
 
     [Fact]
+    public void LayersThatIgnoreEachOtherNeitherTriggerNorPush()
+    {
+        System.IgnoreLayerCollision(8, 9);
+        SceneObject paper = Make("paper");
+        paper.Layer = 8;
+        Box(paper, 2f, 2f, trigger: true);
+        Recorder paperSide = paper.AddComponent<Recorder>();
+        SceneObject shape = Make("shape", 0.5f, 0f);
+        shape.Layer = 9;
+        Box(shape, 1f, 1f);
+        Host.RunFrames(2);
+        Assert.Empty(paperSide.Events);
+
+        shape.Layer = 0; // a layer change takes effect at the next step
+        Host.RunFrames(1);
+        Assert.Equal(["enter shape"], paperSide.Events);
+
+        SceneObject floor = Make("floor", 0f, -3f);
+        floor.Layer = 8;
+        Box(floor, 10f, 1f);
+        SceneObject ball = Make("ball", 0f, -1.5f);
+        ball.Layer = 9;
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        Host.RunFrames(50);
+        Assert.True(ball.Transform.Position.Y < -4f, $"the ball fell through the floor it ignores ({ball.Transform.Position.Y})");
+    }
+
+    [Fact]
     public void TwoSolidCollidersTouchingRaiseNoTriggerEvents()
     {
         Box(Make("a"), 2f, 2f);

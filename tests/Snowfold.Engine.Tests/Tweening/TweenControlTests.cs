@@ -5,7 +5,7 @@ using Snowfold.Engine.Tweening;
 
 namespace Snowfold.Engine.Tests.Tweening;
 
-public sealed class TweenControlTests : TweenTestBase
+public sealed class TweenControlTests : HeadlessTestBase
 {
     [Fact]
     public void RealTimeTweensRunAtTimeScaleZeroAndGameTimeTweensWait()

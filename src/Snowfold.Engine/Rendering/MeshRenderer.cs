@@ -1,0 +1,47 @@
+using System.Numerics;
+using Snowfold.Engine.Graphics;
+
+namespace Snowfold.Engine.Rendering;
+
+/// <summary>
+/// Draws the mesh of the object's <see cref="MeshFilter"/> with a material: texture at the mesh's texture
+/// coordinates, times the material colour, times the mesh's vertex colours when it has them.
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Material? Material { get; set; }
+
+    public Material? SharedMaterial
+    {
+        get => Material;
+        set => Material = value;
+    }
+
+    internal override void Collect(CameraView view, List<DrawItem> items)
+    {
+        Mesh? mesh = GetComponent<MeshFilter>()?.Mesh;
+        if (mesh is null || mesh.IsDestroyed || mesh.TriangleSpan.IsEmpty) return;
+        Matrix4x4 toTarget = Transform.LocalToWorldMatrix * view.WorldToTarget;
+        ReadOnlySpan<Vector3> vertices = mesh.VertexSpan;
+        var positions = new Vector2[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            Vector3 p = Vector3.Transform(vertices[i], toTarget);
+            positions[i] = new Vector2(p.X, p.Y);
+        }
+
+        Material? material = Material;
+        ReadOnlySpan<Color> colors = mesh.ColorSpan;
+        var item = new DrawItem
+        {
+            Texture = material?.MainTexture is { IsDestroyed: false } texture ? texture : null,
+            Positions = positions,
+            Uvs = mesh.UvSpan.Length == vertices.Length ? mesh.UvSpan.ToArray() : new Vector2[vertices.Length],
+            Colors = colors.Length == vertices.Length ? colors.ToArray() : null,
+            Indices = mesh.TriangleSpan.ToArray(),
+            Tint = material?.Color ?? Color.White,
+        };
+        view.Finish(item, this);
+        items.Add(item);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Physics;
+
+namespace Snowfold.Engine.Tests.Physics;
+
+/// <summary>The convex pieces the physics world uses must cover exactly the outline: rays see the outline's edges.</summary>
+public sealed class PolygonShapeTests : PhysicsFixture
+{
+    private static Vector2[] Star(int points, float outer, float inner) =>
+        Enumerable.Range(0, points * 2)
+            .Select(i => (i % 2 == 0 ? outer : inner) * new Vector2(MathF.Cos(i * MathF.PI / points), MathF.Sin(i * MathF.PI / points)))
+            .ToArray();
+
+    private static Vector2[] Ring(int count, float radius) =>
+        Enumerable.Range(0, count).Select(i => radius * new Vector2(MathF.Cos(i * 2 * MathF.PI / count), MathF.Sin(i * 2 * MathF.PI / count))).ToArray();
+
+    public static TheoryData<string, Vector2[]> Shapes() => new()
+    {
+        { "convex 16-gon (more vertices than one physics piece takes)", Ring(16, 2f) },
+        { "five-pointed star", Star(5, 2f, 0.8f) },
+        { "clockwise comb", [new(2, -1), new(2, 1), new(1, 1), new(1, -0.5f), new(0.5f, -0.5f), new(0.5f, 1), new(-0.5f, 1), new(-0.5f, -0.5f), new(-1, -0.5f), new(-1, 1), new(-2, 1), new(-2, -1)] },
+    };
+
+    /// <summary>Distance along the ray to the outline's first edge, computed directly.</summary>
+    private static float FirstCrossing(Vector2[] outline, Vector2 origin, Vector2 dir)
+    {
+        float best = float.PositiveInfinity;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            Vector2 a = outline[j], e = outline[i] - a;
+            float den = dir.X * e.Y - dir.Y * e.X;
+            if (MathF.Abs(den) < 1e-9f) continue;
+            Vector2 ao = a - origin;
+            float t = (ao.X * e.Y - ao.Y * e.X) / den;
+            float u = (ao.X * dir.Y - ao.Y * dir.X) / den;
+            if (t >= 0 && u >= 0 && u <= 1) best = MathF.Min(best, t);
+        }
+
+        return best;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void RaysFromAllAroundMeetTheOutlineWhereItIs(string what, Vector2[] outline)
+    {
+        SceneObject o = Make("shape");
+        PolygonCollider2D poly = o.AddComponent<PolygonCollider2D>();
+        poly.Points = outline;
+        for (int k = 0; k < 36; k++)
+        {
+            float angle = k * 10f * MathF.PI / 180f + 0.013f;
+            Vector2 origin = 5f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            Vector2 dir = Vector2.Normalize(new Vector2(0.1f, -0.05f) - origin);
+            float expected = FirstCrossing(outline, origin, dir);
+            RaycastHit2D hit = Physics2D.Raycast(origin, dir, 10f);
+            Assert.True(hit, $"{what}: ray {k} missed");
+            Assert.True(MathF.Abs(hit.Distance - expected) < 2e-3f, $"{what}: ray {k} hit at {hit.Distance}, outline at {expected}");
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f, 0f, 2f, 2f, 2f, 0f, 0f, 2f })] // crossing itself (a bow tie)
+    [InlineData(new[] { 0f, 0f, 1f, 0f, 2f, 0f })] // no area
+    [InlineData(new[] { 0f, 0f, 1f, 1f })] // too few points
+    public void OutlinesWithoutAProperInsideNeverBreakTheWorld(float[] xy)
+    {
+        Vector2[] points = Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToArray();
+        PolygonCollider2D poly = Make("odd").AddComponent<PolygonCollider2D>();
+        poly.Points = points;
+        Host.RunFrames(2);
+        Assert.Equal(points.Length, poly.PointCount);
+        _ = Physics2D.RaycastAll(new Vector2(-1f, 0.5f), Vector2.UnitX, 5f);
+        bool bowTie = points.Length == 4;
+        Assert.Equal(bowTie, poly.OverlapPoint(new Vector2(0.3f, 1f))); // the left lobe
+        Assert.False(poly.OverlapPoint(new Vector2(1f, 0.4f))); // below the crossing, between the lobes
+    }
+}
