@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Snowfold.Desktop.Audio;
+using Snowfold.Desktop.Input;
+using Snowfold.Desktop.Rendering;
+using Snowfold.Engine.Audio;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Hosting;
+using Snowfold.Engine.Input;
+using Snowfold.Engine.Platform;
+using Snowfold.Engine.Rendering;
+
+namespace Snowfold.Desktop;
+
+/// <summary>
+/// The desktop host: a resizable 1280 × 720 window titled "Snowfold" at 60 frames a second, the game's host fed
+/// with real time and the window's input, drawn by the GPU renderer, heard through the sound device (or silently
+/// when there is none). Minimising pauses; F11 toggles full screen; the close button quits cleanly.
+/// </summary>
+internal sealed class DesktopApp
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly LauncherOptions _launch;
+    private readonly Func<IReadOnlyList<EngineSystem>, GameHostOptions> _makeOptions;
+
+    public DesktopApp(LauncherOptions launch, Func<IReadOnlyList<EngineSystem>, GameHostOptions> makeOptions)
+    {
+        _launch = launch;
+        _makeOptions = makeOptions;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Snowfold");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?).");
+            return 1;
+        }
+
+        Raylib.SetTargetFPS(60);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+
+        DeviceAudioBackend? device = DeviceAudioBackend.TryOpen();
+        var render = new WindowRenderSystem((w, h) => FrameRenderer.BuildDrawList(GameHost.Current!, w, h))
+        {
+            FirstFrameDrawn = () => Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start."),
+        };
+
+        int status = 0;
+        using (var host = new GameHost(_makeOptions([render])))
+        {
+            host.GetSystem<InputSystem>()!.Source = new WindowInputSource();
+            if (device is not null) host.GetSystem<AudioSystem>()!.Backend = device;
+            Application.Screen.Width = Raylib.GetRenderWidth();
+            Application.Screen.Height = Raylib.GetRenderHeight();
+
+            status = Loop(host, render);
+            host.Shutdown();
+        }
+
+        device?.Dispose();
+        Raylib.CloseWindow();
+        return status;
+    }
+
+    private int Loop(GameHost host, WindowRenderSystem render)
+    {
+        host.Start();
+        bool minimised = false, focused = true;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !host.IsQuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                host.NotifyPause(minimised);
+            }
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.NotifyFocus(focused);
+            }
+
+            Application.Screen.Width = Raylib.GetRenderWidth();
+            Application.Screen.Height = Raylib.GetRenderHeight();
+            frame++;
+            bool last = _launch.Frames is int n && frame >= n;
+            if (last) render.CaptureNextFrame(_launch.ScreenshotFile!);
+            // The first frame's time is the start-up itself; count it as one frame's worth.
+            host.Step(frame == 1 ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            if (last) return render.LastCaptureError is null ? 0 : 1;
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Snowfold.Engine.Graphics;
+
+namespace Snowfold.Desktop.Tests;
+
+/// <summary>Starts the real executable in a window, lets it run, and checks the picture it leaves behind.</summary>
+public sealed class WindowSmokeTests
+{
+    private static (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "Snowfold.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(program);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit within 60 s");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [DisplayFact]
+    public void StartsDrawsAndWritesItsLastFrame()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"snowfold-smoke-{Guid.NewGuid():N}.png");
+        try
+        {
+            (int exit, string output) = RunGame("--screenshot", shot, "--frames", "90");
+            Assert.True(exit == 0, $"exit code {exit}: {output}");
+            var picture = new Texture2D(1, 1);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(shot)), "the screenshot is a PNG");
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            Assert.Contains("First frame drawn", output);
+            if (!Directory.Exists("/dev/snd")) Assert.Contains("No sound device", output);
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [Fact]
+    public void AnUnknownOptionIsAUsageErrorWithExitCodeTwo()
+    {
+        (int exit, string output) = RunGame("--windowed");
+        Assert.Equal(2, exit);
+        Assert.Contains("usage: Snowfold", output);
+    }
+}
