@@ -57,6 +57,8 @@ public static class LocalizationManager
         ArgumentNullException.ThrowIfNull(storage_handler);
         EnsureWorld();
         _storage = storage_handler;
+        FrameworkLanguage.CurrentProvider = static () => GetLanguage().ToString();
+        FrameworkLanguage.TextProvider = static key => _text is not null && _text.TryGet(key, out string t) ? t : null;
         if (target != Languages.Language.None) storage_handler.InitLanguage(target);
         else storage_handler.InitLanguage();
     }
@@ -207,6 +209,8 @@ public static class LocalizationManager
         _text = null;
         _pendingText = Languages.Language.None;
         LocalizationStorage.ResetStatic();
+        FrameworkLanguage.CurrentProvider = null;
+        FrameworkLanguage.TextProvider = null;
     }
 }
 #pragma warning restore IDE1006

@@ -9,9 +9,10 @@ namespace Snowfold.Framework.Tests.Localization;
 /// <summary>A headless world with its own settings, device locale and a resources folder tests fill with tables and clips.</summary>
 internal sealed class LocalizationWorld : IDisposable
 {
-    public LocalizationWorld(string deviceLocale = "en_US.UTF-8", Languages.Language[]? available = null, TextFormat format = TextFormat.none, bool start = true)
+    /// <summary>By default the world starts in a game scene, where text tables load at once; <paramref name="scenes"/> can start it in "InitScene".</summary>
+    public LocalizationWorld(string deviceLocale = "en_US.UTF-8", Languages.Language[]? available = null, TextFormat format = TextFormat.none, bool start = true, string[]? scenes = null)
     {
-        Host = new FrameworkHost(start: start);
+        Host = new FrameworkHost(start: start, scenes: scenes ?? ["Menu", "A"]);
         // The world's resources folder is a library of its own: clips need their loader there too.
         Snowfold.Engine.Audio.AudioClipResources.Register();
         SystemLocale.Detector = new LocaleDetector(name => name == "LANG" ? deviceLocale : null, useEnvironment: true);

@@ -50,6 +50,19 @@ public sealed class TextTableTests
     }
 
     [Fact]
+    public void In_the_launch_scene_the_table_loads_during_the_first_transition()
+    {
+        using var world = new LocalizationWorld(format: TextFormat.JsonSingleRoot, scenes: ["InitScene", "MainMenu"]);
+        world.AddFile("LanguageText/Textenglish.json", LocalizationWorld.Table(("hello", "Hello")));
+        InitLocalization.Init();
+        world.Host.Frames(3);
+        Assert.Null(LocalizationManager.localization_text);
+        QEL.SceneManagement.SceneLoaderBase.SwitchToScene("MainMenu", 0.1f);
+        world.Host.Host.RunUntilScene("MainMenu");
+        Assert.Equal("Hello", LocalizationManager.GetString("hello"));
+    }
+
+    [Fact]
     public void A_missing_table_falls_back_to_the_main_language_with_a_warning()
     {
         using var world = new LocalizationWorld("ru_RU.UTF-8", [L.English, L.Russian], TextFormat.JsonSingleRoot);
@@ -93,11 +106,9 @@ public sealed class TextTableTests
         int calls = 0;
         var loader = new LoadableLangText("LanguageText/Textenglish", format, L.English, (_, _, _) => calls++);
         Assert.Equal(1, world.Host.Errors("LoadableLangText are not supported text format " + format));
-        var steps = loader.GetEnumerator();
-        while (steps.MoveNext())
-        {
-        }
-
+        loader.LoadAsync();
+        world.Host.Frames(2);
+        Assert.True(loader.isDone);
         Assert.Equal(0, calls);
     }
 
@@ -132,12 +143,11 @@ public sealed class TextTableTests
 
             // The next start of the same installation: the cache answers, nothing is downloaded.
             fetcher.Requests.Clear();
-            var again = new LoadableLangText(Remote + "english", TextFormat.JsonSingleRoot, L.English, (t, ok, _) => Assert.True(ok && t!.TryGet("hello", out string _)));
-            var steps = again.GetEnumerator();
-            while (steps.MoveNext())
-            {
-            }
-
+            bool ok = false;
+            var again = new LoadableLangText(Remote + "english", TextFormat.JsonSingleRoot, L.English, (t, success, _) => ok = success && t!.TryGet("hello", out string _));
+            again.LoadAsync();
+            world.Host.Frames(2);
+            Assert.True(again.isDone && ok);
             Assert.Empty(fetcher.Requests);
             Assert.Equal("Hello from afar", again.result!.data[0].text);
         }

@@ -1,7 +1,10 @@
 namespace QEL.Localization;
 
-/// <summary>Runs text-table loaders on the persistent routine host, so a load survives scene changes.</summary>
+/// <summary>
+/// Hands text-table loaders to the framework's loadable runner: in the launch scene the first transition waits for
+/// them; elsewhere they start at once.
+/// </summary>
 internal static class LangTextRunner
 {
-    public static void Run(LoadableLangText loader) => CoroutineHandler.Start(loader.Load(), bindOnScene: false);
+    public static void Run(LoadableLangText loader) => loader.LoadOnZeroScene();
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using QEL.SceneManagement;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
 
@@ -10,7 +11,7 @@ namespace QEL.Localization;
 /// is never asked for.
 /// </summary>
 #pragma warning disable IDE1006
-public sealed class LoadableLangText : IEnumerable, IDisposable
+public sealed class LoadableLangText : LoadableObject
 {
     /// <summary>How long a download may take before it counts as failed.</summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
@@ -24,8 +25,8 @@ public sealed class LoadableLangText : IEnumerable, IDisposable
     private readonly bool _refused;
 
     public LoadableLangText(string identifier, TextFormat format, Languages.Language targetLang, Action<LocalizationText?, bool, Languages.Language>? onDone)
+        : base(identifier)
     {
-        this.identifier = identifier ?? string.Empty;
         this.format = format;
         this.targetLang = targetLang;
         this.onDone = onDone;
@@ -49,14 +50,7 @@ public sealed class LoadableLangText : IEnumerable, IDisposable
     /// </summary>
     internal static bool AllowLoopbackHttp { get; set; }
 
-    public string identifier { get; }
-
-    public bool isDone { get; private set; }
-
-    public float progress => Time.UnscaledTime % 1f;
-
-    /// <summary>Whether the identifier is a well-formed absolute address of the secure web scheme (the only kind downloaded).</summary>
-    public bool IsValidURL() => IsDownloadAddress(identifier);
+    public override float progress => Time.UnscaledTime % 1f;
 
     internal static bool IsDownloadAddress(string address)
     {
@@ -65,27 +59,20 @@ public sealed class LoadableLangText : IEnumerable, IDisposable
         return AllowLoopbackHttp && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
     }
 
-    public IEnumerator GetEnumerator() => Load();
-
-    public void Dispose() => isDone = true;
+    protected override IEnumerator GetInstruction() => Load();
 
     /// <summary>The loading steps; a refused format never finishes successfully and never reports.</summary>
     internal IEnumerator Load()
     {
-        if (_refused || isDone) yield break;
-        if (!IsValidURL())
+        if (_refused) yield break;
+        if (!IsDownloadAddress(identifier))
         {
             LoadBuiltIn();
-            isDone = true;
             yield break;
         }
 
         string? cachePath = TextCache.PathFor(identifier);
-        if (cachePath is not null && TryCache(cachePath))
-        {
-            isDone = true;
-            yield break;
-        }
+        if (cachePath is not null && TryCache(cachePath)) yield break;
 
         ITextRequest request;
         try
