@@ -5,7 +5,7 @@ using Snowfold.Engine.Tweening;
 
 namespace Snowfold.Engine.Tests.Tweening;
 
-public sealed class TweenControlTests : TweenTestBase
+public sealed class TweenControlTests : HeadlessTestBase
 {
     [Fact]
     public void RealTimeTweensRunAtTimeScaleZeroAndGameTimeTweensWait()
@@ -193,6 +193,31 @@ public sealed class TweenControlTests : TweenTestBase
         Tween.To(() => d, x => d = x, Engine.Graphics.Color.White, 1f).SetEase(Ease.Linear);
         Seconds(0.25f);
         Assert.Equal(0.25f, d.g, 4);
+    }
+
+    [Fact]
+    public void AnEmptyPlaceFadesBackAndForthUntilItsRendererTweensAreKilled()
+    {
+        var sr = new SceneObject("shadow").AddComponent<Engine.Rendering.SpriteRenderer>();
+        sr.Color = Engine.Graphics.Color.Black;
+        sr.TweenAlpha(0.75f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopMode.Yoyo);
+        Seconds(1.5f);
+        Assert.Equal(0.875f, sr.Color.a, 4);
+        Assert.Equal(1, sr.KillTweens());
+        sr.Color = Engine.Graphics.Color.Black;
+        Seconds(0.5f);
+        Assert.Equal(1f, sr.Color.a);
+    }
+
+    [Fact]
+    public void ValueTweensWithATargetServeAnchoredMoves()
+    {
+        var panel = new SceneObject("panel");
+        var anchored = System.Numerics.Vector2.Zero;
+        Tween.To(panel, () => anchored, v => anchored = v, new System.Numerics.Vector2(0f, 60f), 0.5f).SetEase(Ease.Linear);
+        Seconds(0.25f);
+        Assert.Equal(30f, anchored.Y, 4);
+        Assert.Equal(1, Tween.Kill(panel));
     }
 
     private sealed class Probe : Component
