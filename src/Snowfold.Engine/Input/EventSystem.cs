@@ -35,7 +35,10 @@ public sealed class EventSystem : EngineSystem
 
     public IPointerHitTester? HitTester { get; set; }
 
-    /// <summary>The camera that turns pointer positions into world points; null uses a size-5 orthographic view of the origin.</summary>
+    /// <summary>
+    /// What turns pointer positions into world points; null uses the main camera, or without one a size-5
+    /// orthographic view of the origin.
+    /// </summary>
     public IScreenToWorld? ScreenToWorld { get; set; }
 
     /// <summary>The object that last took a press with a select handler (a text field being edited), or null.</summary>
@@ -45,8 +48,12 @@ public sealed class EventSystem : EngineSystem
 
     private InputState State => (_input ??= Host.GetSystem<InputSystem>())?.State ?? throw new InvalidOperationException("The event system needs the input system.");
 
-    public Vector3 ScreenToWorldPoint(Vector2 screen) =>
-        (ScreenToWorld ?? (_defaultCamera ??= new OrthographicScreenToWorld(() => State.ScreenSize))).ScreenToWorld(screen);
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        if (ScreenToWorld is not null) return ScreenToWorld.ScreenToWorld(screen);
+        if (Rendering.Camera.Main is { } camera) return camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return (_defaultCamera ??= new OrthographicScreenToWorld(() => State.ScreenSize)).ScreenToWorld(screen);
+    }
 
     /// <summary>Whether the pointer (finger id; the mouse is 0) is over a UI element that takes pointer events.</summary>
     public bool IsPointerOverUI(int pointerId = 0) => _lastHits.TryGetValue(pointerId, out RaycastResult? hit) && hit is { IsUI: true };

@@ -54,6 +54,15 @@ public class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Gives the rectangle the sprite's size in pixels (canvas units at the reference resolution).</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is null) return;
+        RectTransform rt = RectTransform;
+        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, Sprite.Rect.Width);
+        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, Sprite.Rect.Height);
+    }
+
     /// <summary>The rectangle actually drawn, in local units (the whole rectangle, or the aspect-kept part of it).</summary>
     public Rect DrawnRect()
     {
