@@ -21,8 +21,8 @@ public static class CharacterPrefabs
 
     private static readonly Dictionary<Character.Player, (SkeletonData Data, SkeletonSprites Sprites)?> Loaded = [];
 
-    /// <summary>Height of a character from the ground to the top of the hat, in world units at scale 1.</summary>
-    public const float NominalHeight = 7.5f;
+    /// <summary>Height from the ground to the top of the head and hat, in world units at scale 1.</summary>
+    public static float HeightOf(Character.Player who) => who == Character.Player.Mother ? 8.4f : 6.7f;
 
     /// <summary>A template that makes the character at the origin (instantiate it at a podium).</summary>
     public static Prefab For(Character.Player who, float scale = 1f, int baseOrder = 0) =>

@@ -12,6 +12,18 @@ public static class ShellScenes
     public const string CharactersChoise = "CharactersChoise";
     public const string Hub = "scene1";
 
-    /// <summary>Switches to <paramref name="sceneName"/> behind the default fade.</summary>
-    public static void SwitchToScene(string sceneName) => SceneLoaderBase.SwitchToScene(sceneName, -1f);
+    /// <summary>
+    /// Switches to <paramref name="sceneName"/> behind the default fade. While a switch already runs (a second
+    /// tap on skip, the cutscene's own end just after a skip) the request is dropped: the first one wins.
+    /// </summary>
+    public static void SwitchToScene(string sceneName)
+    {
+        if (SceneLoaderBase.IsLoadingLevel())
+        {
+            Snowfold.Engine.Core.Log.Info($"Scene switch to '{sceneName}' dropped: a switch is already under way.");
+            return;
+        }
+
+        SceneLoaderBase.SwitchToScene(sceneName, -1f);
+    }
 }
