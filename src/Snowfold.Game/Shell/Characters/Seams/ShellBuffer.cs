@@ -19,4 +19,11 @@ public static class ShellBuffer
     public static void SetCutsceneShown() => BufferManager.SetVar(Key.Cutscene, true);
 
     public static bool CutsceneShown => BufferManager.GetVar(Key.Cutscene, false);
+
+    /// <summary>Forgets both entries, as a restart does.</summary>
+    internal static void Forget()
+    {
+        BufferManager.RemoveVar(Key.Player);
+        BufferManager.RemoveVar(Key.Cutscene);
+    }
 }
