@@ -23,7 +23,7 @@ internal sealed class ShellWorld : IDisposable
             .Add(StartCutsceneBuilder.SceneName, StartCutsceneBuilder.Build)
             .Add(CharactersChoiseBuilder.SceneName, CharactersChoiseBuilder.Build)
             .Add(ShellScenes.Hub, static _ => { });
-        Host = new HeadlessHost(list, seed: 7);
+        Host = new HeadlessHost(list, seed: 7, beforeFirstScene: [QELLaunch.BeforeFirstScene[0]]);
         Host.Start();
         if (startScene is not null) Open(startScene);
     }
