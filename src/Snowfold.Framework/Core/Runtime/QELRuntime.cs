@@ -45,5 +45,12 @@ internal static class QELRuntime
         QELSettings.ResetStatic,
         QELDebugExtensions.ResetStatic,
         BufferManager.ResetStatic,
+        SceneManagement.SceneLoaderBase.ResetStatic,
+        SceneManagement.ServiceFade.ResetStatic,
+        AdvertisingBridge.ResetStatic,
+        OrderedViewsManager.ResetStatic,
+        ApplicationEventAgent.ResetStatic,
+        PauseManager.ResetStatic,
+        KeyListener.ResetStatic,
     ];
 }

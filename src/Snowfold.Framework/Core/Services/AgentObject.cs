@@ -48,6 +48,13 @@ public abstract class AgentObject<T> : Component
     }
 #pragma warning restore CA1000
 
+    /// <summary>Replaces the registered instance (a service whose newest copy takes over, such as a message box).</summary>
+    protected static void SetAgent(T? value)
+    {
+        _agent = value;
+        _generation = QELRuntime.Generation;
+    }
+
     public static implicit operator bool(AgentObject<T>? value) => value is not null && IsAlive(value);
 
     private static bool CheckFromTemplate(string path, Action<Prefab> instantiate)

@@ -7,6 +7,8 @@ internal static class BuiltInTemplates
 {
     public static IEnumerable<(string Path, Prefab Template)> All()
     {
-        yield break;
+        yield return (SceneManagement.ServiceFade.TemplatePath, FadeScreenTemplate.Create());
+        yield return (WarningPanel.TemplatePath, WarningPanelTemplate.Create());
+        yield return (ServiceMessage.TemplatePath, ServiceMessageTemplate.Create());
     }
 }
