@@ -37,6 +37,7 @@ internal sealed class GameRun : IDisposable
     {
         Host.RunUntilScene(scene, timeout);
         Host.RunUntil(() => !QEL.SceneManagement.SceneLoaderBase.IsLoadingLevel(), timeout, "the transition to end");
+        Host.RunUntil(() => QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f, timeout, "the fade to clear");
     }
 
     /// <summary>Taps the middle of the named UI object, as a finger would.</summary>
@@ -53,7 +54,7 @@ internal sealed class GameRun : IDisposable
     {
         Host.Dispose();
         FrameworkLanguage.CurrentProvider = null;
-        GameAudio.Output = new EngineAudioOutput();
+        GameAudio.UseFacade();
         Log.Sink = new ConsoleLogSink();
     }
 }
