@@ -2,7 +2,6 @@ using QEL;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
-using Snowfold.Game.Scenes;
 using SceneNames = QEL.Scenes;
 
 namespace Snowfold.Game;
