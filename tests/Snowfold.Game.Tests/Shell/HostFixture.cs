@@ -3,14 +3,14 @@ using Snowfold.Engine.Hosting;
 
 namespace Snowfold.Game.Tests.Shell;
 
-/// <summary>A bare headless host with one empty scene and a fresh data folder, for rules that need preferences and a clock.</summary>
+/// <summary>A bare headless host with one empty scene, a fresh data folder and fresh framework state, for rules that need preferences and a clock.</summary>
 internal sealed class HostFixture : IDisposable
 {
     public HostFixture()
     {
         Log.Sink = Logs;
         typeof(Wallet).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.SetValue(null, null);
-        Host = new HeadlessHost(new SceneBuildList().Add("InitScene", _ => { }));
+        Host = new HeadlessHost(new SceneBuildList().Add("InitScene", _ => { }), beforeFirstScene: QEL.QELLaunch.BeforeFirstScene);
         Host.Start();
         GlobalVariables.ResetStatic();
         GameData.Reload();
