@@ -160,6 +160,35 @@ public sealed class NavigationTests
         Assert.True(wrong.Logs.Contains("Start scene 'NoSuchScene' is not a scene of the build", LogLevel.Error));
     }
 
+    [Fact]
+    public void TheLanguageButtonStepsToTheNextLanguageKeepsTheChoiceAndChangesWherePlayLeads()
+    {
+        using var run = new GameRun("English");
+        run.Reach("MainMenu");
+        var flag = SceneObject.Find("LanguageButton")!.GetComponent<Snowfold.Engine.UI.Image>()!;
+        Assert.Equal("English", flag.Sprite!.Name);
+
+        run.Tap("LanguageButton");
+        run.Host.RunFrames(5);
+        Assert.Equal(Languages.Language.Russian, Languages.GetLanguage());
+        Assert.Equal((int)Languages.Language.Russian, Snowfold.Engine.Storage.Preferences.GetInt(Languages.PrefKey));
+        Assert.Equal("Russian", flag.Sprite!.Name);
+
+        run.Tap("PlayButton");
+        run.Reach("StartCutscene");
+    }
+
+    [Fact]
+    public void TheTitleScreensExitAsksBeforeQuitting()
+    {
+        using var run = new GameRun();
+        run.Reach("MainMenu");
+        run.Tap("ExitButton");
+        run.Host.RunSeconds(0.5f);
+        Assert.True(SceneObject.FindObjectOfType<QuitMenu>()!.IsOpen);
+        Assert.False(Application.IsQuitRequested);
+    }
+
     public static TheoryData<string, string, string, string> Changes => new()
     {
         // from, language, trigger, to
