@@ -1,11 +1,12 @@
 using Snowfold.Engine.Hosting;
+using Snowfold.Engine.Platform;
 
 namespace Snowfold.Engine.Input;
 
 /// <summary>
 /// Reads the host's input source at the very start of each frame's input phase and keeps the frame's
 /// <see cref="InputState"/>. The static <see cref="Input"/> facade reads the current host's instance. Without a
-/// source (a host that has none) the state stays empty at the last screen size.
+/// source (a host that has none) the state stays empty and the screen size is the platform's screen settings'.
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
@@ -26,8 +27,15 @@ public sealed class InputSystem : EngineSystem
     public override void EarlyUpdate()
     {
         _snapshot.Clear();
+        if (Source is null) _snapshot.ScreenSize = new System.Numerics.Vector2(Application.Screen.Width, Application.Screen.Height);
         Source?.Poll(_snapshot);
         State.Advance(_snapshot, Host.Clock.UnscaledTimeAsDouble);
+        if (Source is not null)
+        {
+            // The source reports the screen; the platform's screen settings mirror it for everyone else.
+            Application.Screen.Width = (int)State.ScreenSize.X;
+            Application.Screen.Height = (int)State.ScreenSize.Y;
+        }
         Substitutes.Update(State, Host.Clock.UnscaledDeltaTime);
     }
 }

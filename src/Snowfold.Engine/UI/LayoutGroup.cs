@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
 
 namespace Snowfold.Engine.UI;
 
@@ -73,8 +74,8 @@ public abstract class LayoutGroup : Component
 
         float used = spacingTotal;
         foreach (Vector2 s in sizes) used += Get(s, main);
-        float alignMain = IsHorizontal ? ChildAlignment.X() : ChildAlignment.YFromTop();
-        float alignCross = IsHorizontal ? ChildAlignment.YFromTop() : ChildAlignment.X();
+        float alignMain = IsHorizontal ? AlignX(ChildAlignment) : AlignFromTop(ChildAlignment);
+        float alignCross = IsHorizontal ? AlignFromTop(ChildAlignment) : AlignX(ChildAlignment);
         float cursor = (mainRoom - used) * alignMain;
         for (int i = 0; i < children.Count; i++)
         {
@@ -112,6 +113,12 @@ public abstract class LayoutGroup : Component
     }
 
     private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    // 0 left, 0.5 centre, 1 right.
+    private static float AlignX(TextAnchor a) => (int)a % 3 * 0.5f;
+
+    // 0 upper, 0.5 middle, 1 lower.
+    private static float AlignFromTop(TextAnchor a) => (int)a / 3 * 0.5f;
 }
 
 /// <summary>Children in a row, left to right.</summary>

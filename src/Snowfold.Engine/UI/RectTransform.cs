@@ -91,12 +91,7 @@ public sealed class RectTransform : Transform
         set
         {
             Vector2 offset = value - OffsetMin;
-            Change(() =>
-            {
-                Vector2 keep = AnchoredPosition;
-                _sizeDelta -= offset;
-                SetAnchoredRaw(keep + offset * (Vector2.One - _pivot));
-            });
+            Change(() => _sizeDelta -= offset, AnchoredPosition + offset * (Vector2.One - _pivot));
         }
     }
 
@@ -107,12 +102,7 @@ public sealed class RectTransform : Transform
         set
         {
             Vector2 offset = value - OffsetMax;
-            Change(() =>
-            {
-                Vector2 keep = AnchoredPosition;
-                _sizeDelta += offset;
-                SetAnchoredRaw(keep + offset * _pivot);
-            });
+            Change(() => _sizeDelta += offset, AnchoredPosition + offset * _pivot);
         }
     }
 
@@ -202,14 +192,15 @@ public sealed class RectTransform : Transform
         LocalPosition = new Vector3(p, LocalPosition.Z);
     }
 
-    // Keeps this element's anchored position and every descendant's across the change, then tells listeners.
-    private void Change(Action mutate)
+    // Keeps this element's anchored position (or moves it to the one given) and every descendant's across the
+    // change, then tells listeners.
+    private void Change(Action mutate, Vector2? anchoredAfter = null)
     {
         var saved = new List<(RectTransform Rt, Vector2 Anchored)>();
         Vector2 own = AnchoredPosition;
         CollectDescendants(this, saved);
         mutate();
-        SetAnchoredRaw(own);
+        SetAnchoredRaw(anchoredAfter ?? own);
         foreach ((RectTransform rt, Vector2 anchored) in saved) rt.SetAnchoredRaw(anchored);
         RectChanged?.Invoke();
         foreach ((RectTransform rt, _) in saved) rt.RectChanged?.Invoke();

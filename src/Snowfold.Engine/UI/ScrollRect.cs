@@ -74,7 +74,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || eventData.Button != PointerButton.Left) return;
-        _pointerStart = ToViewport(eventData.Position);
+        // From where the finger went down, so the content stays under it once the drag threshold is passed.
+        _pointerStart = ToViewport(eventData.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }

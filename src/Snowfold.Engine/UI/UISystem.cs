@@ -11,9 +11,9 @@ namespace Snowfold.Engine.UI;
 /// before the frame's pointer events and again before drawing, and turns the canvases into draw items: canvas
 /// sorting order first, then hierarchy order. It is also the event system's UI raycaster: the topmost raycast target
 /// under a point, in the reverse of drawing order, honouring canvas groups and each element's own hit test.
-/// The frame renderer draws <see cref="DrawList"/> over the world.
+/// It is a screen draw source of the frame renderer, which draws its items over the cameras.
 /// </summary>
-public sealed class UISystem : EngineSystem, IUIRaycaster
+public sealed class UISystem : EngineSystem, IUIRaycaster, IDrawSource
 {
     public const int LayoutOrder = EventSystem.EventOrder - 50;
 
@@ -25,9 +25,6 @@ public sealed class UISystem : EngineSystem, IUIRaycaster
 
     public static UISystem? Current => GameHost.Current?.GetSystem<UISystem>();
 
-    /// <summary>This frame's UI draw items, in drawing order (rebuilt in the render phase).</summary>
-    public DrawList DrawList { get; } = new();
-
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The screen in pixels, as the host's input source reports it (1920 × 1080 headless by default).</summary>
@@ -37,6 +34,16 @@ public sealed class UISystem : EngineSystem, IUIRaycaster
     {
         EventSystem? events = Host.GetSystem<EventSystem>();
         if (events is not null) events.UIRaycaster = this;
+        RenderingSystem.Of(Host).AddDrawSource(this);
+    }
+
+    int IDrawSource.Order => 0;
+
+    /// <summary>The canvases' items for a frame of the given size (laid out for that size first).</summary>
+    public void CollectDrawItems(DrawList list, int screenWidth, int screenHeight)
+    {
+        Layout(new Vector2(screenWidth, screenHeight));
+        BuildDrawList(list);
     }
 
     internal void Register(Canvas canvas)
@@ -50,17 +57,11 @@ public sealed class UISystem : EngineSystem, IUIRaycaster
 
     public override void PreRender() => Layout();
 
-    public override void Render()
-    {
-        DrawList.Clear();
-        BuildDrawList(DrawList);
-        DrawList.Sort();
-    }
-
     /// <summary>Fits root canvases to the screen and runs the layout groups, parents before children.</summary>
-    public void Layout()
+    public void Layout() => Layout(ScreenSize);
+
+    private void Layout(Vector2 screen)
     {
-        Vector2 screen = ScreenSize;
         foreach (Canvas c in RootCanvases()) c.FitToScreen(screen);
         foreach (Canvas c in RootCanvases()) UIWalk.RunLayout(c.Transform);
     }
@@ -72,6 +73,7 @@ public sealed class UISystem : EngineSystem, IUIRaycaster
         var context = new UIDrawContext(target);
         foreach (UIWalk.Entry e in _entries)
         {
+            if (!e.Visible) continue;
             context.SortingOrder = e.Order;
             context.Alpha = e.Alpha;
             context.Clip = e.Clip;

@@ -2,7 +2,7 @@ using Snowfold.Engine.Tweening;
 
 namespace Snowfold.Engine.Tests.Tweening;
 
-public sealed class EaseAndLoopTests : TweenTestBase
+public sealed class EaseAndLoopTests : HeadlessTestBase
 {
     // Eased progress of 0 -> 10 over 1 s, read at 0.25, 0.5 and 0.75 s; expected values worked out by hand from the curves.
     [Theory]

@@ -4,7 +4,7 @@ using Snowfold.Engine.Tweening;
 
 namespace Snowfold.Engine.Tests.Tweening;
 
-public sealed class SequenceTests : TweenTestBase
+public sealed class SequenceTests : HeadlessTestBase
 {
     private readonly List<string> _events = [];
 

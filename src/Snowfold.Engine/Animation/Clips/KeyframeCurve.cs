@@ -8,6 +8,9 @@ public enum KeyInterpolation
 
     /// <summary>Holds this key's value until the next key's time.</summary>
     Stepped,
+
+    /// <summary>Eases out of this key and into the next (a sine ease in and out).</summary>
+    Smooth,
 }
 
 /// <summary>One key of a curve: a value at a time (seconds), and how it leads to the next key.</summary>
@@ -47,11 +50,22 @@ public sealed class KeyframeCurve
         int i = KeyIndexAt(_keys, time, static k => k.Time);
         if (i < 0) return _keys[0].Value;
         Keyframe a = _keys[i];
-        if (i == _keys.Length - 1 || a.Interpolation == KeyInterpolation.Stepped) return a.Value;
+        if (i == _keys.Length - 1) return a.Value;
         Keyframe b = _keys[i + 1];
-        float span = b.Time - a.Time;
-        float t = span > 0f ? (time - a.Time) / span : 1f;
-        return a.Value + (b.Value - a.Value) * t;
+        return a.Value + (b.Value - a.Value) * Progress(a.Interpolation, a.Time, b.Time, time);
+    }
+
+    /// <summary>How far from key time <paramref name="from"/> to <paramref name="to"/> the value has gone at <paramref name="time"/>.</summary>
+    internal static float Progress(KeyInterpolation interpolation, float from, float to, float time)
+    {
+        float span = to - from;
+        float t = span > 0f ? Math.Clamp((time - from) / span, 0f, 1f) : 1f;
+        return interpolation switch
+        {
+            KeyInterpolation.Stepped => 0f,
+            KeyInterpolation.Smooth => 0.5f - 0.5f * MathF.Cos(MathF.PI * t),
+            _ => t,
+        };
     }
 
     /// <summary>Index of the last key at or before <paramref name="time"/>; -1 when before the first.</summary>

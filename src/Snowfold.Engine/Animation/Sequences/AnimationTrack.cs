@@ -32,8 +32,6 @@ public sealed class AnimationTrackClip : SequenceClip
 
     public bool Loop { get; set; }
 
-    public float Speed { get; set; } = 1f;
-
     protected internal override void OnEnter(in SequenceClipContext context) => Sample(context, context.LocalTime);
 
     protected internal override void OnFrame(in SequenceClipContext context) => Sample(context, context.LocalTime);
@@ -46,7 +44,7 @@ public sealed class AnimationTrackClip : SequenceClip
     private void Sample(in SequenceClipContext context, double localTime)
     {
         if (Clip is null) return;
-        float t = (float)(Math.Clamp(localTime, 0, Duration) * Speed);
+        float t = (float)(ClipIn + Math.Clamp(localTime, 0, Duration) * Speed);
         ((AnimationTrack)context.Track).Sample(Clip, Clip.WrapTime(t, Loop));
     }
 }

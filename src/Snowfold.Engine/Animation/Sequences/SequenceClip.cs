@@ -45,9 +45,18 @@ public readonly record struct SequenceClipContext(SequencePlayer Player, Sequenc
 /// </summary>
 public abstract class SequenceClip
 {
+    /// <summary>Length a clip has when nothing gives it one.</summary>
+    public const double DefaultDuration = 5.0;
+
     public double Start { get; set; }
 
-    public double Duration { get; set; } = 1.0;
+    public double Duration { get; set; } = DefaultDuration;
+
+    /// <summary>Seconds into its source material at which the clip begins (for example an offset into a sound).</summary>
+    public double ClipIn { get; set; }
+
+    /// <summary>How fast the clip's material plays (1 = as authored).</summary>
+    public double Speed { get; set; } = 1.0;
 
     public double End => Start + Duration;
 

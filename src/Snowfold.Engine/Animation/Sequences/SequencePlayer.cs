@@ -29,6 +29,7 @@ public sealed class SequencePlayer : Component, IAnimated
 
     private readonly HashSet<SequenceClip> _inside = [];
     private bool _autoPlayed;
+    private double _time;
 
     /// <summary>The timeline (scene set-up).</summary>
     public SequenceAsset? Asset { get; set; }
@@ -60,8 +61,6 @@ public sealed class SequencePlayer : Component, IAnimated
     public event Action<SequencePlayer>? Stopped;
 
     public event Action<SequencePlayer>? Played;
-
-    private double _time;
 
     /// <summary>Plays from the start; when paused, resumes instead; when playing, does nothing.</summary>
     public void Play()

@@ -249,11 +249,9 @@ public sealed class SkeletonAnimation : Component, IAnimated
         int i = KeyframeCurve.KeyIndexAt(keys, time, static k => k.Time);
         if (i < 0) return keys[0].Angle;
         RotateKey a = keys[i];
-        if (i == keys.Length - 1 || a.Interpolation == KeyInterpolation.Stepped) return a.Angle;
+        if (i == keys.Length - 1) return a.Angle;
         RotateKey b = keys[i + 1];
-        float span = b.Time - a.Time;
-        float t = span > 0f ? (time - a.Time) / span : 1f;
-        return a.Angle + (b.Angle - a.Angle) * t;
+        return a.Angle + (b.Angle - a.Angle) * KeyframeCurve.Progress(a.Interpolation, a.Time, b.Time, time);
     }
 
     private static (float X, float Y) SampleVector(VectorKey[] keys, float time)
@@ -261,10 +259,9 @@ public sealed class SkeletonAnimation : Component, IAnimated
         int i = KeyframeCurve.KeyIndexAt(keys, time, static k => k.Time);
         if (i < 0) return (keys[0].X, keys[0].Y);
         VectorKey a = keys[i];
-        if (i == keys.Length - 1 || a.Interpolation == KeyInterpolation.Stepped) return (a.X, a.Y);
+        if (i == keys.Length - 1) return (a.X, a.Y);
         VectorKey b = keys[i + 1];
-        float span = b.Time - a.Time;
-        float t = span > 0f ? (time - a.Time) / span : 1f;
+        float t = KeyframeCurve.Progress(a.Interpolation, a.Time, b.Time, time);
         return (a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
     }
 

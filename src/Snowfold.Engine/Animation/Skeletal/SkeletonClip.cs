@@ -46,6 +46,9 @@ public sealed class SkeletonClip
 
     public string Name { get; }
 
+    /// <summary>Whether the animation is made to loop (its last keys equal its first); players choose per play.</summary>
+    public bool Loop { get; set; }
+
     public IReadOnlyCollection<BoneTimeline> BoneTimelines => _bones.Values;
 
     public IReadOnlyList<SlotTimeline> SlotTimelines => _slots;

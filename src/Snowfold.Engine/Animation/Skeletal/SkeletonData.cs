@@ -6,8 +6,11 @@ public sealed record BoneData(string Name, string? Parent = null, float X = 0f, 
 /// <summary>A slot: a picture holder on a bone, in draw order, with the attachment it shows in the setup pose.</summary>
 public sealed record SlotData(string Name, string Bone, string? Attachment = null);
 
-/// <summary>A named attachment of a slot: which picture it shows and where, relative to the slot's bone.</summary>
-public sealed record AttachmentData(string Name, string Picture, float X = 0f, float Y = 0f, float Rotation = 0f, float ScaleX = 1f, float ScaleY = 1f);
+/// <summary>
+/// A named attachment of a slot: which picture it shows (an image name), where the picture's centre sits in the bone's
+/// frame, its turn and scale there, and its size (0 when not given).
+/// </summary>
+public sealed record AttachmentData(string Name, string Picture, float X = 0f, float Y = 0f, float Rotation = 0f, float ScaleX = 1f, float ScaleY = 1f, float Width = 0f, float Height = 0f);
 
 /// <summary>
 /// A character's skeleton: bones (parents before children), slots in draw order, each slot's attachments, and the
@@ -21,6 +24,9 @@ public sealed class SkeletonData(string name)
     private readonly Dictionary<string, SkeletonClip> _clips = new(StringComparer.Ordinal);
 
     public string Name { get; } = name;
+
+    /// <summary>The folder the attachments' images are in (the skeleton file's folder when loaded from a file).</summary>
+    public string? ImageFolder { get; set; }
 
     public IReadOnlyList<BoneData> Bones => _bones;
 

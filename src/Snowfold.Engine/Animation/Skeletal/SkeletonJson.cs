@@ -4,12 +4,19 @@ using Snowfold.Engine.Core;
 namespace Snowfold.Engine.Animation;
 
 /// <summary>
-/// Reads a character's skeleton file (assets/Characters/&lt;Name&gt;/skeleton.json; the format is described in the
-/// README beside this code). A file that cannot be read or does not make a valid skeleton is logged and gives null.
+/// Reads a character's skeleton file, assets/Characters/&lt;Name&gt;/skeleton.json in the format
+/// "snowfold-skeleton-1": bones parents first (x, y, rotation in degrees, scaleX, scaleY), slots in draw order each
+/// with its setup attachment and its attachments (image, centre x and y in the bone's frame, width, height), and
+/// animations (duration, loop, bone rotate, translate and scale keys relative to the setup pose with linear,
+/// smooth or stepped curves, slot attachment keys). Lengths are multiplied by the given scale (the file's units are
+/// image pixels). A file that cannot be read or does not make a valid skeleton is logged and gives null.
 /// </summary>
 public static class SkeletonJson
 {
-    public static SkeletonData? Load(string path)
+    public const string Format = "snowfold-skeleton-1";
+
+    /// <summary>Loads a skeleton file; its folder becomes the skeleton's image folder.</summary>
+    public static SkeletonData? Load(string path, float scale = 1f)
     {
         string text;
         try
@@ -22,17 +29,25 @@ public static class SkeletonJson
             return null;
         }
 
-        string fallbackName = Path.GetFileName(Path.GetDirectoryName(path)) ?? "skeleton";
-        return Read(text, fallbackName, path);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        SkeletonData? data = Read(text, Path.GetFileName(folder) ?? "skeleton", path, scale);
+        if (data is not null) data.ImageFolder = folder;
+        return data;
     }
 
     /// <summary>Parses skeleton JSON; <paramref name="source"/> names it in error messages.</summary>
-    public static SkeletonData? Read(string json, string fallbackName = "skeleton", string source = "skeleton JSON")
+    public static SkeletonData? Read(string json, string fallbackName = "skeleton", string source = "skeleton JSON", float scale = 1f)
     {
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            return Parse(doc.RootElement, fallbackName);
+            JsonElement root = doc.RootElement;
+            if (Str(root, "format") is { } format && format != Format)
+            {
+                Log.Warning($"Skeleton '{source}' is in format '{format}'; reading it as {Format}.");
+            }
+
+            return Parse(root, fallbackName, scale);
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
@@ -41,7 +56,7 @@ public static class SkeletonJson
         }
     }
 
-    private static SkeletonData Parse(JsonElement root, string fallbackName)
+    private static SkeletonData Parse(JsonElement root, string fallbackName, float k)
     {
         var data = new SkeletonData(Str(root, "name") ?? fallbackName);
         foreach (JsonElement b in Array(root, "bones"))
@@ -49,46 +64,46 @@ public static class SkeletonJson
             data.AddBone(new BoneData(
                 Required(b, "name"),
                 Str(b, "parent"),
-                Num(b, "x", 0f),
-                Num(b, "y", 0f),
+                Num(b, "x", 0f) * k,
+                Num(b, "y", 0f) * k,
                 Num(b, "rotation", 0f),
                 Num(b, "scaleX", 1f),
                 Num(b, "scaleY", 1f)));
         }
 
-        foreach (JsonElement s in Array(root, "slots")) data.AddSlot(new SlotData(Required(s, "name"), Required(s, "bone"), Str(s, "attachment")));
-
-        if (root.TryGetProperty("attachments", out JsonElement attachments))
+        foreach (JsonElement s in Array(root, "slots"))
         {
-            foreach (JsonProperty slot in attachments.EnumerateObject())
+            string slot = Required(s, "name");
+            data.AddSlot(new SlotData(slot, Required(s, "bone"), Str(s, "attachment")));
+            if (!s.TryGetProperty("attachments", out JsonElement attachments) || attachments.ValueKind != JsonValueKind.Object) continue;
+            foreach (JsonProperty a in attachments.EnumerateObject())
             {
-                foreach (JsonProperty a in slot.Value.EnumerateObject())
-                {
-                    JsonElement v = a.Value;
-                    data.AddAttachment(slot.Name, new AttachmentData(
-                        a.Name,
-                        Str(v, "picture") ?? a.Name,
-                        Num(v, "x", 0f),
-                        Num(v, "y", 0f),
-                        Num(v, "rotation", 0f),
-                        Num(v, "scaleX", 1f),
-                        Num(v, "scaleY", 1f)));
-                }
+                JsonElement v = a.Value;
+                data.AddAttachment(slot, new AttachmentData(
+                    a.Name,
+                    Str(v, "image") ?? a.Name,
+                    Num(v, "x", 0f) * k,
+                    Num(v, "y", 0f) * k,
+                    Num(v, "rotation", 0f),
+                    Num(v, "scaleX", 1f),
+                    Num(v, "scaleY", 1f),
+                    Num(v, "width", 0f) * k,
+                    Num(v, "height", 0f) * k));
             }
         }
 
         if (root.TryGetProperty("animations", out JsonElement animations))
         {
-            foreach (JsonProperty a in animations.EnumerateObject()) data.AddClip(ParseClip(a.Name, a.Value, data));
+            foreach (JsonProperty a in animations.EnumerateObject()) data.AddClip(ParseClip(a.Name, a.Value, data, k));
         }
 
         return data;
     }
 
-    private static SkeletonClip ParseClip(string name, JsonElement a, SkeletonData data)
+    private static SkeletonClip ParseClip(string name, JsonElement a, SkeletonData data, float k)
     {
         float? duration = a.TryGetProperty("duration", out JsonElement d) ? d.GetSingle() : null;
-        var clip = new SkeletonClip(name, duration);
+        var clip = new SkeletonClip(name, duration) { Loop = a.TryGetProperty("loop", out JsonElement loop) && loop.ValueKind == JsonValueKind.True };
         if (a.TryGetProperty("bones", out JsonElement bones))
         {
             foreach (JsonProperty bone in bones.EnumerateObject())
@@ -97,17 +112,17 @@ public static class SkeletonJson
                 JsonElement tl = bone.Value;
                 if (tl.TryGetProperty("rotate", out JsonElement r))
                 {
-                    clip.RotateBone(bone.Name, [.. r.EnumerateArray().Select(k => new RotateKey(Num(k, "time", 0f), Num(k, "angle", 0f), Curve(k)))]);
+                    clip.RotateBone(bone.Name, [.. r.EnumerateArray().Select(key => new RotateKey(Num(key, "time", 0f), Num(key, "angle", 0f), Curve(key)))]);
                 }
 
                 if (tl.TryGetProperty("translate", out JsonElement t))
                 {
-                    clip.TranslateBone(bone.Name, [.. t.EnumerateArray().Select(k => new VectorKey(Num(k, "time", 0f), Num(k, "x", 0f), Num(k, "y", 0f), Curve(k)))]);
+                    clip.TranslateBone(bone.Name, [.. t.EnumerateArray().Select(key => new VectorKey(Num(key, "time", 0f), Num(key, "x", 0f) * k, Num(key, "y", 0f) * k, Curve(key)))]);
                 }
 
                 if (tl.TryGetProperty("scale", out JsonElement s))
                 {
-                    clip.ScaleBone(bone.Name, [.. s.EnumerateArray().Select(k => new VectorKey(Num(k, "time", 0f), Num(k, "x", 1f), Num(k, "y", 1f), Curve(k)))]);
+                    clip.ScaleBone(bone.Name, [.. s.EnumerateArray().Select(key => new VectorKey(Num(key, "time", 0f), Num(key, "x", 1f), Num(key, "y", 1f), Curve(key)))]);
                 }
             }
         }
@@ -117,8 +132,8 @@ public static class SkeletonJson
             foreach (JsonProperty slot in slots.EnumerateObject())
             {
                 if (data.FindSlot(slot.Name) is null) throw new ArgumentException($"Animation '{name}' keys unknown slot '{slot.Name}'.");
-                if (!slot.Value.TryGetProperty("attachment", out JsonElement keys)) continue;
-                clip.SwitchAttachments(slot.Name, [.. keys.EnumerateArray().Select(k => new AttachmentKey(Num(k, "time", 0f), Str(k, "name")))]);
+                if (slot.Value.ValueKind != JsonValueKind.Array) throw new FormatException($"Animation '{name}': slot '{slot.Name}' keys are not a list.");
+                clip.SwitchAttachments(slot.Name, [.. slot.Value.EnumerateArray().Select(key => new AttachmentKey(Num(key, "time", 0f), Str(key, "attachment")))]);
             }
         }
 
@@ -128,8 +143,9 @@ public static class SkeletonJson
     private static KeyInterpolation Curve(JsonElement key) => Str(key, "curve") switch
     {
         null or "linear" => KeyInterpolation.Linear,
+        "smooth" => KeyInterpolation.Smooth,
         "stepped" => KeyInterpolation.Stepped,
-        string other => throw new FormatException($"Unknown curve '{other}' (linear or stepped)."),
+        string other => throw new FormatException($"Unknown curve '{other}' (linear, smooth or stepped)."),
     };
 
     private static IEnumerable<JsonElement> Array(JsonElement e, string name) =>

@@ -3,14 +3,14 @@ using Snowfold.Engine.Hosting;
 
 namespace Snowfold.Engine.Tests.Tweening;
 
-/// <summary>A headless host stepping exact eighths of a second, so tween times land on known values.</summary>
-public abstract class TweenTestBase : IDisposable
+/// <summary>A headless host stepping exact eighths of a second, so tween and animation times land on known values.</summary>
+public abstract class HeadlessTestBase : IDisposable
 {
     protected const float Frame = 0.125f;
 
     private readonly ILogSink _previousSink;
 
-    protected TweenTestBase()
+    protected HeadlessTestBase()
     {
         _previousSink = Log.Sink;
         Log.Sink = Logs;

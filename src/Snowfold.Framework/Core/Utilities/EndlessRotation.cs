@@ -1,0 +1,29 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+
+namespace QEL;
+
+/// <summary>Turns its object by a fixed rotation every frame.</summary>
+public sealed class EndlessRotation : Component
+{
+#pragma warning disable IDE1006
+    public Vector3 current_speed = new(0f, 0f, 1f);
+    public Quaternion rotate_per_frame = ToRotation(new Vector3(0f, 0f, 1f));
+
+    /// <summary>Euler degrees per frame.</summary>
+    public Vector3 speed
+    {
+        get => current_speed;
+        set
+        {
+            current_speed = value;
+            rotate_per_frame = ToRotation(value);
+        }
+    }
+#pragma warning restore IDE1006
+
+    protected override void Update() => Transform.LocalRotation *= rotate_per_frame;
+
+    private static Quaternion ToRotation(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * MathF.PI / 180f, degrees.X * MathF.PI / 180f, degrees.Z * MathF.PI / 180f);
+}

@@ -1,0 +1,27 @@
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Storage;
+
+namespace QEL;
+
+/// <summary>The framework's pictures by resource path: a picture in the assets wins, otherwise the framework draws its own.</summary>
+internal static class FrameworkPictures
+{
+    private static readonly Dictionary<string, Sprite> Drawn = new(StringComparer.Ordinal);
+
+    public static Sprite? Load(string path)
+    {
+        Sprite? asset = Resources.Load<Sprite>(path);
+        if (asset is not null) return asset;
+        if (Drawn.TryGetValue(path, out Sprite? drawn)) return drawn;
+        Sprite? made = path switch
+        {
+            WarningPanel.NoConnectionPicture => PictureDrawing.NoConnection(),
+            "Snowflake" => PictureDrawing.Snowflake(),
+            "Check" => PictureDrawing.Check(),
+            "Cross" => PictureDrawing.Cross(),
+            _ => null,
+        };
+        if (made is not null) Drawn[path] = made;
+        return made;
+    }
+}

@@ -1,0 +1,100 @@
+using Snowfold.Engine.Graphics;
+using System.Numerics;
+using Snowfold.Engine.Core.Routines;
+using Snowfold.Engine.UI;
+
+namespace QEL;
+
+/// <summary>
+/// A one-line message overlay in the service canvas, made from the template "ServiceMessage"; without a template an
+/// empty overlay stands in, on which every setter does nothing.
+/// </summary>
+public sealed class ServiceMessage : AgentObject<ServiceMessage>
+{
+    public const string TemplatePath = "ServiceMessage";
+
+#pragma warning disable IDE1006
+    public Text? message;
+    public RectTransform? rect;
+    public bool is_empty_template;
+#pragma warning restore IDE1006
+
+    private Coroutine? _pendingHide;
+
+    /// <summary>The text shown now, whatever the label.</summary>
+    public string Text { get; private set; } = string.Empty;
+
+    public bool IsShown => !is_empty_template && SceneObject.ActiveSelf;
+
+    /// <summary>Shows <paramref name="text"/>; with a duration above 0 it hides itself after that many real seconds.</summary>
+    public static ServiceMessage Show(string text, float duration)
+    {
+        if (!CheckUIAgent(TemplatePath, first: false))
+        {
+            CheckAgent();
+            Instance!.is_empty_template = true;
+        }
+
+        ServiceMessage overlay = Instance!;
+        overlay.CancelHide();
+        if (!overlay.is_empty_template) overlay.SceneObject.SetActive(true);
+        overlay.SetMessage(text);
+        if (duration > 0f) overlay.HideAfter(duration);
+        return overlay;
+    }
+
+    /// <summary>Hides the overlay at once or after <paramref name="delay"/> real seconds.</summary>
+    public static void Hide(float delay)
+    {
+        ServiceMessage? overlay = Instance;
+        if (overlay is null || overlay.is_empty_template) return;
+        overlay.CancelHide();
+        if (delay > 0f) overlay.HideAfter(delay);
+        else overlay.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Places pivot and anchors at one of nine points: x = (anchor mod 3) × 0.5, y = 1 − (anchor div 3) × 0.5.</summary>
+    public ServiceMessage SetPosition(int anchor)
+    {
+        if (is_empty_template) return this;
+        if (rect is not null)
+        {
+            Vector2 point = AnchorPoint(anchor);
+            rect.AnchorMin = point;
+            rect.AnchorMax = point;
+            rect.Pivot = point;
+        }
+
+        return this;
+    }
+
+    public ServiceMessage SetAlligment(int anchor)
+    {
+        if (is_empty_template || message is null) return this;
+        message.Alignment = (TextAnchor)Math.Clamp(anchor, 0, 8);
+        return this;
+    }
+
+    public ServiceMessage SetMessage(string text)
+    {
+        if (is_empty_template) return this;
+        Text = text ?? string.Empty;
+        if (message is not null) message.Value = Text;
+        return this;
+    }
+
+    public static Vector2 AnchorPoint(int anchor)
+    {
+        anchor = Math.Clamp(anchor, 0, 8);
+        return new Vector2(anchor % 3 * 0.5f, 1f - anchor / 3 * 0.5f);
+    }
+
+    private void HideAfter(float delay) =>
+        _pendingHide = DelayedCallHandler.DelayedCall(() => SceneObject.SetActive(false), delay, undestroyable: true);
+
+    private void CancelHide()
+    {
+        _pendingHide?.Stop();
+        _pendingHide = null;
+    }
+}
