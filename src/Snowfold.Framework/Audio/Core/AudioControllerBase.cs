@@ -140,6 +140,7 @@ public static partial class AudioControllerBase
             _groups[i] = new AudioStreamContainer(settings[i] ?? new AudioGroupSettings(), AudioGroupSettings.GetDefaultNameGroup(i));
         SceneLoaderBase.OnScreenObscured += OnSceneTransitionStart;
         SceneLoaderBase.OnLoadProgressChange += OnSceneLoadProgressChange;
+        VoiceSubtitles.Ensure();
     }
 }
 #pragma warning restore IDE1006
