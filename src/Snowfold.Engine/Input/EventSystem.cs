@@ -35,7 +35,10 @@ public sealed class EventSystem : EngineSystem
 
     public IPointerHitTester? HitTester { get; set; }
 
-    /// <summary>The camera that turns pointer positions into world points; null uses a size-5 orthographic view of the origin.</summary>
+    /// <summary>
+    /// What turns pointer positions into world points; null uses the main camera, or without one a size-5
+    /// orthographic view of the origin.
+    /// </summary>
     public IScreenToWorld? ScreenToWorld { get; set; }
 
     /// <summary>The object that last took a press with a select handler (a text field being edited), or null.</summary>
@@ -45,10 +48,17 @@ public sealed class EventSystem : EngineSystem
 
     private InputState State => (_input ??= Host.GetSystem<InputSystem>())?.State ?? throw new InvalidOperationException("The event system needs the input system.");
 
-    public Vector3 ScreenToWorldPoint(Vector2 screen) =>
-        (ScreenToWorld ?? (_defaultCamera ??= new OrthographicScreenToWorld(() => State.ScreenSize))).ScreenToWorld(screen);
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        if (ScreenToWorld is not null) return ScreenToWorld.ScreenToWorld(screen);
+        if (Rendering.Camera.Main is { } camera) return camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return (_defaultCamera ??= new OrthographicScreenToWorld(() => State.ScreenSize)).ScreenToWorld(screen);
+    }
 
-    /// <summary>Whether the pointer (finger id; the mouse is 0) is over a UI element that takes pointer events.</summary>
+    /// <summary>
+    /// Whether the pointer (finger id; the mouse is 0) is over a UI element that takes pointer events this frame
+    /// (a finger that lifted this frame still answers for where it lifted).
+    /// </summary>
     public bool IsPointerOverUI(int pointerId = 0) => _lastHits.TryGetValue(pointerId, out RaycastResult? hit) && hit is { IsUI: true };
 
     /// <summary>What is under a screen point now: the topmost UI element, else the topmost collider's object.</summary>
@@ -79,6 +89,8 @@ public sealed class EventSystem : EngineSystem
     {
         if (!Enabled) return;
         InputState state = State;
+        // What each pointer is over holds for the whole frame, including the frame a finger lifts in.
+        _lastHits.Clear();
         var live = new HashSet<int>();
         foreach (Touch touch in state.Touches)
         {
@@ -224,6 +236,5 @@ public sealed class EventSystem : EngineSystem
     {
         if (_pointers.TryGetValue(id, out PointerEventData? data)) UpdateHover(data, null);
         _pointers.Remove(id);
-        _lastHits.Remove(id);
     }
 }

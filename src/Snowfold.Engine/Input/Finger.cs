@@ -31,10 +31,8 @@ public sealed class Finger
 
     public SceneObject? PickedObject { get; internal set; }
 
-    public bool PickedUI { get; internal set; }
-
     /// <summary>Whether it went down over a UI element that takes pointer events.</summary>
-    public bool StartedOverUI => PickedUI;
+    public bool PickedUI { get; internal set; }
 }
 
 /// <summary>One frame's pinch: the change of distance between the two fingers (reference pixels at 1080p; apart is positive).</summary>

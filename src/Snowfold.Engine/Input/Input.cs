@@ -18,8 +18,6 @@ public static class Input
 
     public static int TouchCount => State.TouchCount;
 
-    public static bool TouchSupported => true;
-
     /// <summary>Off: only the first finger down counts, the others are ignored until they lift.</summary>
     public static bool MultiTouchEnabled
     {

@@ -27,38 +27,6 @@ internal static class BandRasterizer
         }
     }
 
-    private interface IShader
-    {
-        Vector4 Sample(float tx, float ty);
-    }
-
-    private readonly struct WhiteShader : IShader
-    {
-        public Vector4 Sample(float tx, float ty) => Vector4.One;
-    }
-
-    private readonly struct PointShader(Texture2D texture) : IShader
-    {
-        private readonly Color32[] _texels = texture.PixelBuffer;
-        private readonly int _width = texture.Width;
-        private readonly int _height = texture.Height;
-        private readonly TextureWrapMode _wrap = texture.WrapMode;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Vector4 Sample(float tx, float ty) => TextureSampler.SamplePointPremul(_texels, _width, _height, _wrap, tx, ty);
-    }
-
-    private readonly struct BilinearShader(Texture2D texture) : IShader
-    {
-        private readonly Color32[] _texels = texture.PixelBuffer;
-        private readonly int _width = texture.Width;
-        private readonly int _height = texture.Height;
-        private readonly TextureWrapMode _wrap = texture.WrapMode;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Vector4 Sample(float tx, float ty) => TextureSampler.SampleBilinearPremul(_texels, _width, _height, _wrap, tx - 0.5f, ty - 0.5f);
-    }
-
     private readonly ref struct SpanContext(in TriangleSetup triangle, DrawItem item, Vector4 tint, Color32[] target, int width)
     {
         public readonly ref readonly TriangleSetup Triangle = ref triangle;
@@ -69,7 +37,7 @@ internal static class BandRasterizer
     }
 
     private static void FillRows<TShader>(ref SpanContext context, TShader shader, int r0, int r1)
-        where TShader : struct, IShader
+        where TShader : struct, IPixelShader
     {
         ref readonly TriangleSetup t = ref context.Triangle;
         DrawItem item = context.Item;
@@ -89,6 +57,9 @@ internal static class BandRasterizer
             r1 = Math.Min(r1, (int)Math.Ceiling(clip.YMax - 0.5));
         }
 
+        // Opaque texels under an opaque, uniform tint replace the pixel: no blending, no conversions.
+        bool opaquePath = !additive && !vertexColors && masks.Length == 0 && context.Tint.W >= 1f;
+        var fixedTint = new FixedTint(context.Tint);
         float dtx = (float)t.Tx.Dx, dty = (float)t.Ty.Dx;
         Vector4 dColor = vertexColors ? new Vector4((float)t.R.Dx, (float)t.G.Dx, (float)t.Bl.Dx, (float)t.Al.Dx) : Vector4.Zero;
         ref Color32 origin = ref MemoryMarshal.GetArrayDataReference(context.Target);
@@ -108,6 +79,16 @@ internal static class BandRasterizer
             ref Color32 row = ref Unsafe.Add(ref origin, y * width);
             for (int x = x0; x < x1; x++, tx += dtx, ty += dty, color += dColor)
             {
+                if (opaquePath)
+                {
+                    int stop = FillOpaqueRun(shader, fixedTint, ref row, x, x1, tx, dtx, ty, dty);
+                    int done = stop - x;
+                    x = stop;
+                    tx += dtx * done;
+                    ty += dty * done;
+                    if (x >= x1) break;
+                }
+
                 if (masks.Length != 0 && InsideAny(masks, x + 0.5f, (float)yc) != visibleInside) continue;
                 Vector4 source = shader.Sample(tx, ty) * color;
                 if (additive) PixelBlend.Additive(ref Unsafe.Add(ref row, x), source);
@@ -116,13 +97,44 @@ internal static class BandRasterizer
         }
     }
 
+    /// <summary>
+    /// Writes opaque texels from <paramref name="x"/> on until the span ends or a texel is not opaque; returns where
+    /// it stopped. Kept small so the shader's fast read inlines into the loop.
+    /// </summary>
+    private static int FillOpaqueRun<TShader>(TShader shader, FixedTint tint, ref Color32 row, int x, int end, float tx, float dtx, float ty, float dty)
+        where TShader : struct, IPixelShader
+    {
+        int start = x;
+        for (; x < end; x++)
+        {
+            // Positions from the run's start, not summed steps, so a run that resumes lands on the same texels.
+            int i = x - start;
+            if (!shader.TrySampleOpaque(tx + dtx * i, ty + dty * i, out uint rgba)) break;
+            Unsafe.Add(ref row, x) = Unsafe.BitCast<uint, Color32>(tint.Apply(rgba));
+        }
+
+        return x;
+    }
+
+    /// <summary>An opaque tint as whole-number weights 0..256 per channel (256 leaves a channel as it is).</summary>
+    private readonly struct FixedTint(Vector4 tint)
+    {
+        private readonly uint _r = Weight(tint.X), _g = Weight(tint.Y), _b = Weight(tint.Z);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public uint Apply(uint rgba) => (_r & _g & _b) == 256 ? rgba
+            : (((rgba & 0xFFu) * _r + 128) >> 8)
+            | (((((rgba >> 8) & 0xFFu) * _g + 128) >> 8) << 8)
+            | (((((rgba >> 16) & 0xFFu) * _b + 128) >> 8) << 16)
+            | (rgba & 0xFF000000u);
+
+        private static uint Weight(float channel) => (uint)MathF.Round(Math.Clamp(channel, 0f, 1f) * 256f);
+    }
+
     private static bool InsideAny(MaskClip[] masks, float x, float y)
     {
         foreach (MaskClip mask in masks)
-        {
-            Vector2 uv = Vector2.Transform(new Vector2(x, y), mask.TargetToUv);
-            if (MaskClip.TexelAlphaAbove(mask.Texture, uv.X * mask.Texture.Width, uv.Y * mask.Texture.Height, mask.AlphaCutoff)) return true;
-        }
+            if (mask.ContainsUv(Vector2.Transform(new Vector2(x, y), mask.TargetToUv))) return true;
 
         return false;
     }

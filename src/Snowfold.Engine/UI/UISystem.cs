@@ -73,6 +73,7 @@ public sealed class UISystem : EngineSystem, IUIRaycaster, IDrawSource
         var context = new UIDrawContext(target);
         foreach (UIWalk.Entry e in _entries)
         {
+            if (!e.Visible) continue;
             context.SortingOrder = e.Order;
             context.Alpha = e.Alpha;
             context.Clip = e.Clip;

@@ -7,7 +7,7 @@ namespace Snowfold.Engine.UI;
 /// <summary>The depth-first walk of a canvas that drawing, raycasting and layout share.</summary>
 internal static class UIWalk
 {
-    internal readonly record struct Entry(Graphic Graphic, int Order, float Alpha, bool BlocksRaycasts, Rect? Clip, MaskClip[] Masks);
+    internal readonly record struct Entry(Graphic Graphic, int Order, float Alpha, bool BlocksRaycasts, Rect? Clip, MaskClip[] Masks, bool Visible);
 
     private readonly record struct State(int Order, float Alpha, bool BlocksRaycasts, Rect? Clip, MaskClip[] Masks);
 
@@ -57,8 +57,9 @@ internal static class UIWalk
         foreach (Component c in o.Components)
         {
             if (!c.IsActiveAndEnabled) continue;
-            if (c is Graphic graphic && !(c.GetComponent<Mask>() is { IsActiveAndEnabled: true, ShowMaskGraphic: false }))
-                into.Add(new Entry(graphic, state.Order, state.Alpha, state.BlocksRaycasts, state.Clip, state.Masks));
+            // A mask's own graphic may be hidden and still catch pointers.
+            if (c is Graphic graphic)
+                into.Add(new Entry(graphic, state.Order, state.Alpha, state.BlocksRaycasts, state.Clip, state.Masks, c.GetComponent<Mask>() is not { IsActiveAndEnabled: true, ShowMaskGraphic: false }));
             if (c is Mask m) mask = m;
         }
 
