@@ -71,8 +71,8 @@ public sealed class VoiceSubtitlesTests
     public void Captions_lie_in_the_service_canvas_above_scenes_and_below_the_fade()
     {
         using AudioWorldFixture w = World();
-        Canvas layer = VoiceSubtitles.Instance!.SceneObject.Transform.Root.SceneObject
-            .GetComponentsInChildren<Canvas>(includeInactive: true).Single(c => c.SceneObject.Name == VoiceSubtitles.ObjectName);
+        Assert.NotNull(VoiceSubtitles.Instance);
+        Canvas layer = ServiceContainer.canvas.GetComponentsInChildren<Canvas>(includeInactive: true).Single(c => c.SceneObject.Name == VoiceSubtitles.ObjectName);
         Canvas service = layer.ParentCanvas!;
         Assert.Equal(ServiceContainer.CanvasName, service.SceneObject.Name);
         Assert.True(layer.EffectiveSortingOrder < service.EffectiveSortingOrder);
