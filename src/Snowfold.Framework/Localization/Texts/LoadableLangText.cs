@@ -52,6 +52,15 @@ public sealed class LoadableLangText : LoadableObject
 
     public override float progress => Time.UnscaledTime % 1f;
 
+    /// <summary>".json" or ".xml" for the readable formats, empty otherwise.</summary>
+    public static string FileExtension(TextFormat format) => format.FileExtension();
+
+#pragma warning disable IDE1006, CA1021
+    /// <summary>Reads a table of <paramref name="format"/>; see <see cref="TextTableParser.TryParse"/>.</summary>
+    public static bool TryParse(string? content, TextFormat format, out LocalizationText? result, string? lang_key) =>
+        TextTableParser.TryParse(content, format, out result, lang_key);
+#pragma warning restore IDE1006, CA1021
+
     internal static bool IsDownloadAddress(string address)
     {
         if (!Uri.IsWellFormedUriString(address, UriKind.Absolute) || !Uri.TryCreate(address, UriKind.Absolute, out Uri? uri)) return false;
