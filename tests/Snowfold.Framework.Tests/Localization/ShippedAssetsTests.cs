@@ -25,20 +25,9 @@ public sealed class ShippedAssetsTests
 
     public static TheoryData<L> ShippedLanguages => [L.English, L.Russian];
 
-    private static string? AssetsRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "ProjectSettings.json"))) return candidate;
-        }
-
-        return null;
-    }
-
     private static LocalizationWorld ShippedWorld(L lang)
     {
-        string root = AssetsRoot() ?? throw new InvalidOperationException("no assets folder with ProjectSettings.json above the test binaries");
+        string root = ShippedAssets.Root() ?? throw new InvalidOperationException("no assets folder with ProjectSettings.json above the test binaries");
         var world = new LocalizationWorld(lang == L.Russian ? "ru_RU.UTF-8" : "en_US.UTF-8");
         Resources.Current = new ResourceLibrary(root);
         AudioClipResources.Register();
