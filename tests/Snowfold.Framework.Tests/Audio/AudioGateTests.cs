@@ -64,6 +64,20 @@ public sealed class AudioGateTests
     }
 
     [Fact]
+    public void A_line_chained_on_the_end_of_a_line_stopped_by_the_transition_is_held_back_too()
+    {
+        using var w = new AudioWorldFixture(frameStep: 0.02f);
+        w.Store.Add("ma-19", 3f);
+        w.Store.Add("ma-20", 3f);
+        PlayingSound? next = null;
+        AudioController.PlaySound("ma-19", StreamGroup.VOICE).OnStop(() => next = AudioController.PlaySound("ma-20", StreamGroup.VOICE));
+        SceneLoaderBase.SwitchToScene("B", 0.2f);
+        w.World.Host.Host.RunUntil(() => next is not null, 5f);
+        Assert.Equal(PlayingSound.Empty, next);
+        Assert.False(AudioController.IsSoundPlaying("ma-20", StreamGroup.VOICE));
+    }
+
+    [Fact]
     public void A_routine_waiting_on_a_refused_sound_waits_until_the_transition_ends()
     {
         using var w = new AudioWorldFixture(frameStep: 0.02f);

@@ -73,6 +73,9 @@ public sealed class ShippedAssetsTests
         string[] lines = GameSounds.Where(n => n.StartsWith("ma-", StringComparison.Ordinal) && n != "ma-10").ToArray();
         string[] untold = lines.Where(n => !table.TryGet(n, out string text) || text.Length == 0).ToArray();
         Assert.Empty(untold);
+        // Every voice line of the language has a caption.
+        string[] uncaptioned = LocalizationManager.storage!.language_sounds.Values.Select(c => c.Name).Where(n => VoiceSubtitles.TextFor(n) is null).ToArray();
+        Assert.Empty(uncaptioned);
         Assert.Equal(0, world.Host.LogSink.Lines.Count(l => l.Level == LogLevel.Error));
     }
 }
