@@ -14,7 +14,7 @@ namespace QEL.Localization;
 public sealed class LoadableLangText : LoadableObject
 {
     /// <summary>How long a download may take before it counts as failed.</summary>
-    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
+    public static TimeSpan RequestTimeout { get; internal set; } = TimeSpan.FromSeconds(30);
 
     private static ITextFetcher? _fetcher;
 
