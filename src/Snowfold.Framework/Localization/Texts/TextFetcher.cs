@@ -30,7 +30,7 @@ public sealed class HttpTextFetcher : ITextFetcher, IDisposable
 
     public HttpTextFetcher()
     {
-        var handler = new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All, UseProxy = false };
+        var handler = new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All };
         _client = new HttpClient(handler) { MaxResponseContentBufferSize = MaxBodyBytes, Timeout = Timeout.InfiniteTimeSpan };
     }
 
