@@ -6,7 +6,7 @@ using Snowfold.Engine.UI;
 
 // The opening cutscene: the five shots and their voice lines "cutscene-1".."cutscene-5" as authored in
 // OpeningCutscene (7.5 s each, 37.5 s in all, which is also the driver's wait before the character choice), the music
-// "cutscene_music", a subtitle strip along the bottom edge, and the skip button (240 × 240, top right, 40 px from the
+// "cutscene_music", a subtitle strip (1720 × 100, 16 px above the bottom edge), and the skip button (240 × 240, top right, 40 px from the
 // corners) that calls SkipCutscene.
 #pragma warning disable CA1050
 public static class StartCutsceneBuilder
@@ -42,13 +42,16 @@ public static class StartCutsceneBuilder
 
     private static SubtitleTrack AddSubtitleStrip(Transform canvas)
     {
-        SceneObject strip = ShellSceneParts.Anchored("Subtitle", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(1500f, 150f));
+        SceneObject strip = ShellSceneParts.Anchored("Subtitle", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(1720f, 100f));
         Image back = strip.AddComponent<Image>();
         back.Color = new Color(0.08f, 0.1f, 0.24f, 0.62f);
         back.RaycastTarget = false;
-        SceneObject line = UIObject.Create("Line", strip.Transform, Vector2.Zero, new Vector2(1440f, 140f));
+        SceneObject line = UIObject.Create("Line", strip.Transform, Vector2.Zero, new Vector2(1680f, 96f));
         Text text = line.AddComponent<Text>();
-        text.FontSize = 56;
+        text.FontSize = 46;
+        text.BestFit = true;
+        text.MinSize = 30;
+        text.MaxSize = 46;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.White;
         text.RaycastTarget = false;

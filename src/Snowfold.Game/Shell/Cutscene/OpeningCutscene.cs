@@ -35,9 +35,9 @@ public static class OpeningCutscene
         new("cutscene_3", "cutscene-3", new Vector2(1150, 620), 1.04f, 1.12f, []),
         new("cutscene_4", "cutscene-4", new Vector2(1280, 540), 1f, 1.15f,
         [
-            new(Character.Player.CharacterB, new Vector2(190, 1230), 560, "Joy"),
+            new(Character.Player.CharacterB, new Vector2(250, 1190), 600, "Joy"),
         ]),
-        new("cutscene_5", "cutscene-5", new Vector2(960, 560), 1.12f, 1f, []),
+        new("cutscene_5", "cutscene-5", new Vector2(960, 560), 1.06f, 1f, []),
     ];
 
     public static double Duration => Shots.Count * ShotLength;
