@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Hosting;
 using Snowfold.Engine.Rendering;
 
 namespace Snowfold.Benchmarks.Rendering;
@@ -17,6 +19,8 @@ public class CaptureBenchmarks
     private (Vector2[] Local, int[] Triangles) _wedge;
     private byte[] _from = null!;
     private byte[] _to = null!;
+    private HeadlessHost _host = null!;
+    private Camera _maskCamera = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -27,6 +31,41 @@ public class CaptureBenchmarks
         _from = new byte[4 << 20];
         _to = new byte[4 << 20];
         Random.Shared.NextBytes(_from);
+        _host = new HeadlessHost(new SceneBuildList().Add("InitScene", _ => { }));
+        _host.Start();
+        BuildScene();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    // Twelve mesh renderers sharing the wedge mesh and the paper, and a disabled camera that frames them.
+    private void BuildScene()
+    {
+        var mesh = new Mesh("wedge")
+        {
+            Vertices = [.. _wedge.Local.Select(p => new Vector3(p, 0f))],
+            Uv = _wedge.Local,
+            Triangles = _wedge.Triangles,
+        };
+        var material = new Material { MainTexture = _paper, Color = new Color(0.9f, 0.95f, 1f, 1f) };
+        for (int k = 0; k < 12; k++)
+        {
+            var copy = new SceneObject($"copy {k}");
+            bool mirrored = k % 2 == 1;
+            copy.Transform.LocalRotation = MathEx.RotationZ((mirrored ? k - 3 : k - 2) * 30f);
+            copy.Transform.LocalScale = new Vector3(mirrored ? -5f : 5f, 5f, 1f);
+            copy.AddComponent<MeshFilter>().Mesh = mesh;
+            copy.AddComponent<MeshRenderer>().Material = material;
+        }
+
+        var cameraObject = new SceneObject("mask camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        _maskCamera = cameraObject.AddComponent<Camera>();
+        _maskCamera.OrthographicSize = 5f;
+        _maskCamera.BackgroundColor = Color.Clear;
+        _maskCamera.TargetTexture = _target;
+        _maskCamera.Enabled = false;
     }
 
     [Benchmark(Baseline = true)]
@@ -40,6 +79,13 @@ public class CaptureBenchmarks
     {
         _paper.FilterMode = FilterMode.Bilinear;
         CpuRenderer.Render(WedgeScene.MakeDrawList(_paper, _wedge), _target, Color.Clear);
+    }
+
+    [Benchmark]
+    public void CaptureTwelveWedgesThroughCamera()
+    {
+        _paper.FilterMode = FilterMode.Bilinear;
+        _maskCamera.Render();
     }
 
     [Benchmark]

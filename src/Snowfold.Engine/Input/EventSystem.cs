@@ -55,7 +55,10 @@ public sealed class EventSystem : EngineSystem
         return (_defaultCamera ??= new OrthographicScreenToWorld(() => State.ScreenSize)).ScreenToWorld(screen);
     }
 
-    /// <summary>Whether the pointer (finger id; the mouse is 0) is over a UI element that takes pointer events.</summary>
+    /// <summary>
+    /// Whether the pointer (finger id; the mouse is 0) is over a UI element that takes pointer events this frame
+    /// (a finger that lifted this frame still answers for where it lifted).
+    /// </summary>
     public bool IsPointerOverUI(int pointerId = 0) => _lastHits.TryGetValue(pointerId, out RaycastResult? hit) && hit is { IsUI: true };
 
     /// <summary>What is under a screen point now: the topmost UI element, else the topmost collider's object.</summary>
@@ -86,6 +89,8 @@ public sealed class EventSystem : EngineSystem
     {
         if (!Enabled) return;
         InputState state = State;
+        // What each pointer is over holds for the whole frame, including the frame a finger lifts in.
+        _lastHits.Clear();
         var live = new HashSet<int>();
         foreach (Touch touch in state.Touches)
         {
@@ -231,6 +236,5 @@ public sealed class EventSystem : EngineSystem
     {
         if (_pointers.TryGetValue(id, out PointerEventData? data)) UpdateHover(data, null);
         _pointers.Remove(id);
-        _lastHits.Remove(id);
     }
 }

@@ -100,6 +100,7 @@ public sealed class InputState
 
     private void AdvanceKeys(HashSet<KeyCode> held)
     {
+        if (held.Contains(KeyCode.Back)) held.Add(KeyCode.Escape);
         _keysDown.Clear();
         _keysUp.Clear();
         foreach (KeyCode k in held)

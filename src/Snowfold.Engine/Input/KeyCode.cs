@@ -1,6 +1,9 @@
 namespace Snowfold.Engine.Input;
 
-/// <summary>The keys the game and the desktop substitutes read. Back is the phone's back key; the desktop maps Escape to it too.</summary>
+/// <summary>
+/// The keys the game and the desktop substitutes read. Back is a device's back key: it also arrives as Escape, which
+/// is the key the game listens to (on the desktop, Escape is the back key).
+/// </summary>
 public enum KeyCode
 {
     None,

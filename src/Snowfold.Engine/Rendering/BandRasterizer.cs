@@ -27,38 +27,6 @@ internal static class BandRasterizer
         }
     }
 
-    private interface IShader
-    {
-        Vector4 Sample(float tx, float ty);
-    }
-
-    private readonly struct WhiteShader : IShader
-    {
-        public Vector4 Sample(float tx, float ty) => Vector4.One;
-    }
-
-    private readonly struct PointShader(Texture2D texture) : IShader
-    {
-        private readonly Color32[] _texels = texture.PixelBuffer;
-        private readonly int _width = texture.Width;
-        private readonly int _height = texture.Height;
-        private readonly TextureWrapMode _wrap = texture.WrapMode;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Vector4 Sample(float tx, float ty) => TextureSampler.SamplePointPremul(_texels, _width, _height, _wrap, tx, ty);
-    }
-
-    private readonly struct BilinearShader(Texture2D texture) : IShader
-    {
-        private readonly Color32[] _texels = texture.PixelBuffer;
-        private readonly int _width = texture.Width;
-        private readonly int _height = texture.Height;
-        private readonly TextureWrapMode _wrap = texture.WrapMode;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Vector4 Sample(float tx, float ty) => TextureSampler.SampleBilinearPremul(_texels, _width, _height, _wrap, tx - 0.5f, ty - 0.5f);
-    }
-
     private readonly ref struct SpanContext(in TriangleSetup triangle, DrawItem item, Vector4 tint, Color32[] target, int width)
     {
         public readonly ref readonly TriangleSetup Triangle = ref triangle;
@@ -69,7 +37,7 @@ internal static class BandRasterizer
     }
 
     private static void FillRows<TShader>(ref SpanContext context, TShader shader, int r0, int r1)
-        where TShader : struct, IShader
+        where TShader : struct, IPixelShader
     {
         ref readonly TriangleSetup t = ref context.Triangle;
         DrawItem item = context.Item;
@@ -89,6 +57,10 @@ internal static class BandRasterizer
             r1 = Math.Min(r1, (int)Math.Ceiling(clip.YMax - 0.5));
         }
 
+        // Opaque texels under an opaque, uniform tint replace the pixel: no blending, no conversions.
+        bool opaquePath = !additive && !vertexColors && masks.Length == 0 && context.Tint.W >= 1f;
+        uint tintR = FixedTint(context.Tint.X), tintG = FixedTint(context.Tint.Y), tintB = FixedTint(context.Tint.Z);
+        bool white = tintR == 256 && tintG == 256 && tintB == 256;
         float dtx = (float)t.Tx.Dx, dty = (float)t.Ty.Dx;
         Vector4 dColor = vertexColors ? new Vector4((float)t.R.Dx, (float)t.G.Dx, (float)t.Bl.Dx, (float)t.Al.Dx) : Vector4.Zero;
         ref Color32 origin = ref MemoryMarshal.GetArrayDataReference(context.Target);
@@ -108,6 +80,12 @@ internal static class BandRasterizer
             ref Color32 row = ref Unsafe.Add(ref origin, y * width);
             for (int x = x0; x < x1; x++, tx += dtx, ty += dty, color += dColor)
             {
+                if (opaquePath && shader.TrySampleOpaque(tx, ty, out uint rgba))
+                {
+                    Unsafe.Add(ref row, x) = Unsafe.BitCast<uint, Color32>(white ? rgba : Tinted(rgba, tintR, tintG, tintB));
+                    continue;
+                }
+
                 if (masks.Length != 0 && InsideAny(masks, x + 0.5f, (float)yc) != visibleInside) continue;
                 Vector4 source = shader.Sample(tx, ty) * color;
                 if (additive) PixelBlend.Additive(ref Unsafe.Add(ref row, x), source);
@@ -116,13 +94,19 @@ internal static class BandRasterizer
         }
     }
 
+    private static uint FixedTint(float channel) => (uint)MathF.Round(Math.Clamp(channel, 0f, 1f) * 256f);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Tinted(uint rgba, uint r, uint g, uint b) =>
+        (((rgba & 0xFFu) * r + 128) >> 8)
+        | (((((rgba >> 8) & 0xFFu) * g + 128) >> 8) << 8)
+        | (((((rgba >> 16) & 0xFFu) * b + 128) >> 8) << 16)
+        | (rgba & 0xFF000000u);
+
     private static bool InsideAny(MaskClip[] masks, float x, float y)
     {
         foreach (MaskClip mask in masks)
-        {
-            Vector2 uv = Vector2.Transform(new Vector2(x, y), mask.TargetToUv);
-            if (MaskClip.TexelAlphaAbove(mask.Texture, uv.X * mask.Texture.Width, uv.Y * mask.Texture.Height, mask.AlphaCutoff)) return true;
-        }
+            if (mask.ContainsUv(Vector2.Transform(new Vector2(x, y), mask.TargetToUv))) return true;
 
         return false;
     }

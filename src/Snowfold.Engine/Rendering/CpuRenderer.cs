@@ -14,6 +14,9 @@ public static class CpuRenderer
 {
     private const int MinRowsPerBand = 16;
 
+    // More bands than cores: a core that finishes early (or a core another process holds) evens out.
+    private const int BandsPerCore = 4;
+
     /// <summary>Sorts the list, clears the target (unless <paramref name="clear"/> is null), draws, and applies the target.</summary>
     public static void Render(DrawList list, Texture2D target, Color? clear)
     {
@@ -38,7 +41,7 @@ public static class CpuRenderer
         int width = target.Width, height = target.Height;
         Color32 clearColor = clear ?? default;
         bool doClear = clear.HasValue;
-        int bands = Math.Clamp(height / MinRowsPerBand, 1, Environment.ProcessorCount);
+        int bands = Math.Clamp(height / MinRowsPerBand, 1, Environment.ProcessorCount * BandsPerCore);
         Parallel.For(0, bands, band =>
         {
             int r0 = (int)((long)height * band / bands), r1 = (int)((long)height * (band + 1) / bands);

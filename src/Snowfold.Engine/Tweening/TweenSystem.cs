@@ -129,13 +129,15 @@ public sealed class TweenSystem : EngineSystem
                 continue;
             }
 
-            if (!t.IsPlaying) continue;
+            // Paused and kept tweens die with their targets too, so nothing lingers after a scene goes.
             if (!t.IsTargetAlive())
             {
                 t.KillSilently();
                 _needsCompaction = true;
                 continue;
             }
+
+            if (!t.IsPlaying) continue;
 
             try
             {
@@ -158,7 +160,9 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    private static bool Matches(Tween t, object target) => !t.IsNested && t.IsActive && Equals(t.Target, target);
+    // Scene objects match by identity only (destroyed ones compare equal to each other); other keys by value.
+    private static bool Matches(Tween t, object target) =>
+        !t.IsNested && t.IsActive && (ReferenceEquals(t.Target, target) || (t.Target is not Core.EngineObject && Equals(t.Target, target)));
 
     private int ForEach(object? target, bool matchAll, Action<Tween> action)
     {

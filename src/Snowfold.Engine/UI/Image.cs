@@ -14,6 +14,9 @@ public class Image : Graphic
     public enum ImageType
     {
         Simple,
+
+        /// <summary>Nine patches: the corners keep their size, the edges and middle stretch (see <see cref="SliceBorder"/>).</summary>
+        Sliced,
         Filled,
     }
 
@@ -53,6 +56,12 @@ public class Image : Graphic
     public bool FillClockwise { get; set; } = true;
 
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Sliced images: the sprite's unstretched borders in its pixels (left, bottom, right, top).</summary>
+    public Vector4 SliceBorder { get; set; }
+
+    /// <summary>Sliced images: larger values draw the borders smaller.</summary>
+    public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
     /// <summary>Gives the rectangle the sprite's size in pixels (canvas units at the reference resolution).</summary>
     public void SetNativeSize()
@@ -95,6 +104,12 @@ public class Image : Graphic
         }
 
         Vector2 uvMin = uvCorners[0], uvMax = uvCorners[2];
+        if (Type == ImageType.Sliced && Sprite is not null && SliceBorder != Vector4.Zero)
+        {
+            context.Add(Sliced(r, uvMin, uvMax, tint), MaskInteraction);
+            return;
+        }
+
         List<Vector2> unit = Type == ImageType.Filled
             ? ImageGeometry.FillPolygon(FillMethod, HorizontalOrigin(), FillAmount, FillClockwise)
             : [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
@@ -117,6 +132,39 @@ public class Image : Graphic
         }
 
         context.Add(new DrawItem { Texture = Sprite?.Texture, Positions = positions, Uvs = uvs, Indices = indices, Tint = tint }, MaskInteraction);
+    }
+
+    // Four columns and four rows of vertices; corner cells keep the border size, shrunk together when the
+    // rectangle is smaller than the two borders.
+    private DrawItem Sliced(Rect r, Vector2 uvMin, Vector2 uvMax, Color tint)
+    {
+        Sprite sprite = Sprite!;
+        float unitsPerPixel = Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit / MathF.Max(1e-3f, PixelsPerUnitMultiplier);
+        Vector4 b = SliceBorder * unitsPerPixel;
+        float fitX = b.X + b.Z > r.Width ? r.Width / (b.X + b.Z) : 1f, fitY = b.Y + b.W > r.Height ? r.Height / (b.Y + b.W) : 1f;
+        float[] xs = [r.XMin, r.XMin + b.X * fitX, r.XMax - b.Z * fitX, r.XMax];
+        float[] ys = [r.YMin, r.YMin + b.Y * fitY, r.YMax - b.W * fitY, r.YMax];
+        Vector2 uvSize = uvMax - uvMin;
+        float[] us = [uvMin.X, uvMin.X + SliceBorder.X / sprite.Rect.Width * uvSize.X, uvMax.X - SliceBorder.Z / sprite.Rect.Width * uvSize.X, uvMax.X];
+        float[] vs = [uvMin.Y, uvMin.Y + SliceBorder.Y / sprite.Rect.Height * uvSize.Y, uvMax.Y - SliceBorder.W / sprite.Rect.Height * uvSize.Y, uvMax.Y];
+        var positions = new Vector2[16];
+        var uvs = new Vector2[16];
+        for (int y = 0; y < 4; y++)
+        for (int x = 0; x < 4; x++)
+        {
+            positions[y * 4 + x] = ToScreen(new Vector2(xs[x], ys[y]));
+            uvs[y * 4 + x] = new Vector2(us[x], vs[y]);
+        }
+
+        var indices = new List<int>(54);
+        for (int y = 0; y < 3; y++)
+        for (int x = 0; x < 3; x++)
+        {
+            int i = y * 4 + x;
+            indices.AddRange([i, i + 1, i + 5, i, i + 5, i + 4]);
+        }
+
+        return new DrawItem { Texture = sprite.Texture, Positions = positions, Uvs = uvs, Indices = [.. indices], Tint = tint };
     }
 
     // A horizontal fill's "bottom" default means its left side.

@@ -161,21 +161,12 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void ExceptionInAHookIsLoggedAndOthersStillRun()
     {
-        var sink = new MemoryLogSink();
-        ILogSink old = Log.Sink;
-        Log.Sink = sink;
-        try
-        {
-            Probe bad = Make("bad");
-            bad.OnUpdate = _ => throw new InvalidOperationException("boom");
-            Make("good");
-            _host.RunFrames(1);
-            Assert.Contains("good.Update", _calls);
-            Assert.True(sink.Contains("boom", LogLevel.Error));
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        using var log = new LogCapture();
+        Probe bad = Make("bad");
+        bad.OnUpdate = _ => throw new InvalidOperationException("boom");
+        Make("good");
+        _host.RunFrames(1);
+        Assert.Contains("good.Update", _calls);
+        Assert.True(log.Sink.Contains("boom", LogLevel.Error));
     }
 }

@@ -139,26 +139,17 @@ public sealed class RoutineAndClockTests : IDisposable
     [Fact]
     public void AThrowingRoutineIsLoggedAndEnds()
     {
-        var sink = new MemoryLogSink();
-        ILogSink old = Log.Sink;
-        Log.Sink = sink;
-        try
+        using var log = new LogCapture();
+        IEnumerator Bad()
         {
-            IEnumerator Bad()
-            {
-                yield return null;
-                throw new InvalidOperationException("routine broke");
-            }
+            yield return null;
+            throw new InvalidOperationException("routine broke");
+        }
 
-            Coroutine co = Run(Bad());
-            _host.RunFrames(2);
-            Assert.True(co.IsFinished);
-            Assert.True(sink.Contains("routine broke", LogLevel.Error));
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        Coroutine co = Run(Bad());
+        _host.RunFrames(2);
+        Assert.True(co.IsFinished);
+        Assert.True(log.Sink.Contains("routine broke", LogLevel.Error));
     }
 
     [Fact]

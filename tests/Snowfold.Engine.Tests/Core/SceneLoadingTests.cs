@@ -96,19 +96,10 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void UnknownSceneIsAFailureToStart()
     {
-        var sink = new MemoryLogSink();
-        ILogSink old = Log.Sink;
-        Log.Sink = sink;
-        try
-        {
-            Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
-            Assert.Null(SceneManager.LoadSceneAsync(99));
-            Assert.True(sink.Contains("Nowhere", LogLevel.Error));
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        using var log = new LogCapture();
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+        Assert.Null(SceneManager.LoadSceneAsync(99));
+        Assert.True(log.Sink.Contains("Nowhere", LogLevel.Error));
     }
 
     [Fact]

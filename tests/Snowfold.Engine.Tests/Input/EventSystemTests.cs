@@ -32,6 +32,21 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void OverUIHoldsForTheFrameAFingerLiftsIn()
+    {
+        Canvas canvas = _t.Canvas();
+        _t.Button(canvas.Transform, "B", Vector2.Zero, new Vector2(200, 200));
+        _t.Input.Press(Centre).Release();
+        _t.Host.RunFrames(1);
+        Assert.True(_t.Events.IsPointerOverUI(0));
+        _t.Host.RunFrames(1);
+        Assert.True(_t.Events.IsPointerOverUI(0));
+        _t.Host.RunFrames(1);
+        Assert.False(_t.Events.IsPointerOverUI(0));
+        Assert.False(_t.Events.IsPointerOverUI(3));
+    }
+
+    [Fact]
     public void HigherCanvasOrderWinsOverHierarchyAndNonTargetsAreTransparent()
     {
         Canvas front = _t.Canvas("Front", order: 5);
@@ -104,6 +119,24 @@ public sealed class EventSystemTests : IDisposable
         Assert.False(_t.Events.IsPointerOverUI(0));
         // The size-5 orthographic default: 1080 pixels are 10 world units.
         Assert.True(MathEx.Approximately(new Vector3(300 / 108f, 0, 0), probe.Last!.WorldPosition, 1e-4f));
+    }
+
+    [Fact]
+    public void ThePhysicsCollidersAnswerForSceneObjectsByDefault()
+    {
+        Canvas canvas = _t.Canvas();
+        UIObject.Create("EmptyPanel", canvas.Transform, Vector2.Zero, new Vector2(1920, 1080));
+        var shape = new SceneObject("Shape");
+        shape.Transform.Position = new Vector3(2, 0, 0);
+        shape.AddComponent<Snowfold.Engine.Physics.BoxCollider2D>().Size = new Vector2(2, 2);
+        PointerProbe probe = shape.AddComponent<PointerProbe>();
+        _t.Host.RunFrames(2);
+
+        _t.Input.Drag(Centre + new Vector2(216, 0), Centre + new Vector2(216, 60), frames: 4).Tap(Centre);
+        _t.Play();
+
+        Assert.IsType<Snowfold.Engine.Physics.PhysicsPointerHitTester>(_t.Events.HitTester);
+        Assert.Equal(["down", "enter", "begin", "drag", "up", "click", "drop", "end", "exit"], probe.Events);
     }
 
     [Fact]

@@ -89,4 +89,13 @@ public sealed class InputStateTests
         _state.Advance(_snap, 0.2);
         Assert.True(_state.GetKeyUp(KeyCode.Escape) && !_state.GetKey(KeyCode.Escape) && _state.GetMouseButtonUp(1));
     }
+
+    [Fact]
+    public void TheDeviceBackKeyArrivesAsEscapeToo()
+    {
+        _snap.Clear();
+        _snap.KeysHeld.Add(KeyCode.Back);
+        _state.Advance(_snap, 0);
+        Assert.True(_state.GetKeyDown(KeyCode.Escape) && _state.GetKeyDown(KeyCode.Back));
+    }
 }

@@ -75,4 +75,21 @@ public sealed class SpriteMaskTests : SceneRenderingFixture
         Assert.Equal(inRange ? 255 : 0, camera.TargetTexture!.GetPixel32(2, 4).a);
         Assert.Equal(0, camera.TargetTexture.GetPixel32(6, 4).a);
     }
+
+    [Fact]
+    public void A_mask_sprite_of_part_of_a_texture_masks_only_with_that_part()
+    {
+        // An opaque 4x1 texture of which the sprite takes the left half: 2 x 1 units around the origin.
+        Texture2D texture = TestTextures.Solid(4, 1, new Color32(0, 0, 0, 255));
+        SpriteMask mask = new SceneObject("mask").AddComponent<SpriteMask>();
+        mask.Sprite = Sprite.Create(texture, new Rect(0, 0, 2, 1), new Vector2(0.5f, 0.5f), 1f);
+        MeshRenderer square = AddMesh("square", UnitSquare(), null, new Vector3(-2, -2, 0), 4f, Color.Red);
+        square.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+
+        Camera camera = AddCamera("camera", new Vector3(0, 0, -10), 2f, new Texture2D(8, 8));
+        camera.Render();
+        Assert.Equal(255, camera.TargetTexture!.GetPixel32(3, 4).a);
+        Assert.Equal(0, camera.TargetTexture.GetPixel32(6, 4).a);
+        Assert.Equal(0, camera.TargetTexture.GetPixel32(3, 6).a);
+    }
 }

@@ -81,12 +81,15 @@ public sealed class TweenControlTests : HeadlessTestBase
         dying.Transform.TweenLocalMove(Vector3.One, 1f).OnComplete(() => callbacks++).OnKill(() => callbacks++);
         Tween.To(() => probe.Value, v => probe.Value = v, 1f, 1f).SetTarget(probe).OnComplete(() => callbacks++);
         TweenSequence s = Tween.Sequence().Append(inSequence.Transform.TweenScale(2f, 1f)).OnComplete(() => callbacks++);
+        Tween paused = inSequence.Transform.TweenMoveX(3f, 1f).SetAutoKill(false).OnKill(() => callbacks++);
+        paused.Pause();
         Host.RunFrames(2);
         EngineObject.Destroy(dying);
         EngineObject.Destroy(inSequence);
         Host.RunFrames(20);
         Assert.Equal(0, callbacks);
         Assert.False(s.IsActive);
+        Assert.False(paused.IsActive);
         Assert.Equal(0, Host.GetSystem<TweenSystem>()!.ActiveCount);
         AssertNoErrors();
     }
@@ -218,6 +221,42 @@ public sealed class TweenControlTests : HeadlessTestBase
         Seconds(0.25f);
         Assert.Equal(30f, anchored.Y, 4);
         Assert.Equal(1, Tween.Kill(panel));
+    }
+
+    [Fact]
+    public void CompletingAnEndlessTweenEndsItsCurrentLoop()
+    {
+        float v = 0f;
+        int completes = 0;
+        Tween t = Tween.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopMode.Yoyo).OnComplete(() => completes++);
+        Seconds(1.25f);
+        t.Complete();
+        Assert.Equal(0f, v);
+        Assert.Equal(1, completes);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
+    public void AZeroLengthTweenLandsOnItsEndAtOnce()
+    {
+        float v = 0f;
+        int completes = 0;
+        Tween.To(() => v, x => v = x, 5f, 0f).SetLoops(3).OnComplete(() => completes++);
+        Host.RunFrames(2);
+        Assert.Equal(5f, v);
+        Assert.Equal(1, completes);
+    }
+
+    [Fact]
+    public void NestedTweenCallbacksFireWhenTheSequenceReachesThem()
+    {
+        float a = 0f;
+        var seen = new List<string>();
+        Tween.Sequence()
+            .AppendInterval(0.25f)
+            .Append(Tween.To(() => a, x => a = x, 1f, 0.25f).OnStart(() => seen.Add($"start@{Host.Clock.Time}")).OnComplete(() => seen.Add($"complete@{Host.Clock.Time}")));
+        Seconds(1f);
+        Assert.Equal(["start@0.25", "complete@0.5"], seen);
     }
 
     private sealed class Probe : Component

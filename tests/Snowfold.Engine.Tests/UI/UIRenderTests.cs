@@ -29,6 +29,13 @@ public sealed class UIRenderTests : IDisposable
 
     private static Color32 At(Texture2D frame, float x, float y) => frame.GetPixel32((int)x, (int)y);
 
+    // Within one 8-bit step per channel: the rasteriser's rounding is its own.
+    private static void AssertNear(Color expected, Color32 actual)
+    {
+        Color32 e = expected;
+        Assert.True(Math.Abs(e.r - actual.r) <= 1 && Math.Abs(e.g - actual.g) <= 1 && Math.Abs(e.b - actual.b) <= 1 && Math.Abs(e.a - actual.a) <= 1, $"{actual} is not {e}");
+    }
+
     [Fact]
     public void ButtonWithCyrillicLabelImageAndFilledImageDrawWhereLaidOut()
     {
@@ -56,7 +63,7 @@ public sealed class UIRenderTests : IDisposable
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "snowfold-ui.png"), frame.EncodeToPNG());
 
         // Button body (left end, away from the label) is blue; the label puts white pixels in its middle.
-        Assert.Equal(((Color32)Blue).ToRgba32(), At(frame, 480 - 200 - 110, 270 + 100).ToRgba32());
+        AssertNear(Blue, At(frame, 480 - 200 - 110, 270 + 100));
         int white = 0;
         for (int y = 270 + 100 - 30; y < 270 + 100 + 30; y++)
         for (int x = 280 - 80; x < 280 + 80; x++)
@@ -64,12 +71,56 @@ public sealed class UIRenderTests : IDisposable
         Assert.True(white > 200, $"{white} white label pixels");
 
         // The disc: yellow at its centre, background at the picture's corner.
-        Assert.Equal(new Color32(255, 204, 51, 255), At(frame, 480 + 150, 270 + 100));
+        AssertNear(new Color(1f, 0.8f, 0.2f), At(frame, 480 + 150, 270 + 100));
         Assert.Equal(Color32.Black, At(frame, 480 + 150 - 70, 270 + 100 - 70));
 
         // A quarter pie from the top, clockwise: the upper-right quarter is green, the upper-left is not.
         Assert.Equal(new Color32(0, 255, 0, 255), At(frame, 480 + 30, 270 - 125 + 30));
         Assert.Equal(Color32.Black, At(frame, 480 - 30, 270 - 125 + 30));
+    }
+
+    [Fact]
+    public void SlicedImageKeepsItsBordersAtTheirSizeWhileTheMiddleStretches()
+    {
+        var tex = new Texture2D(30, 30, "frame") { FilterMode = FilterMode.Point };
+        for (int y = 0; y < 30; y++)
+        for (int x = 0; x < 30; x++)
+            tex.SetPixel(x, y, x < 10 || x >= 20 || y < 10 || y >= 20 ? Color.Red : Color.Green);
+        tex.Apply();
+        Canvas canvas = _t.Canvas();
+        Image frameImage = UITestHost.Add<Image>(canvas.Transform, "Frame", Vector2.Zero, new Vector2(600, 200));
+        frameImage.Sprite = Sprite.Create(tex);
+        frameImage.Type = Image.ImageType.Sliced;
+        frameImage.SliceBorder = new Vector4(10, 10, 10, 10);
+
+        _t.Host.RunFrames(1);
+        Texture2D frame = FrameRenderer.Render(_t.Host, 960, 540);
+
+        // At half scale: 300 x 100 pixels from (330, 220), borders 5 pixels wide.
+        Assert.Equal(Color32.FromColor(Color.Red), At(frame, 332, 270));
+        Assert.Equal(Color32.FromColor(Color.Green), At(frame, 338, 270));
+        Assert.Equal(Color32.FromColor(Color.Green), At(frame, 480, 270));
+        Assert.Equal(Color32.FromColor(Color.Red), At(frame, 480, 317));
+        Assert.Equal(Color32.FromColor(Color.Green), At(frame, 621, 312));
+        Assert.Equal(Color32.FromColor(Color.Red), At(frame, 627, 222));
+    }
+
+    [Fact]
+    public void RectMaskClipsItsChildrenInDrawingAndForPointers()
+    {
+        Canvas canvas = _t.Canvas();
+        SceneObject window = UIObject.Create("Window", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        window.AddComponent<RectMask2D>();
+        Image big = UITestHost.Add<Image>(window.Transform, "Big", Vector2.Zero, new Vector2(1200, 1200));
+        big.Color = Color.Red;
+
+        _t.Host.RunFrames(1);
+        Texture2D frame = FrameRenderer.Render(_t.Host, 960, 540);
+
+        Assert.Equal(Color32.FromColor(Color.Red), At(frame, 480 + 95, 270));
+        Assert.Equal(Color32.Black, At(frame, 480 + 105, 270));
+        Assert.Equal(big.SceneObject, _t.Events.Raycast(new Vector2(480 + 95, 270))?.Object);
+        Assert.Null(_t.Events.Raycast(new Vector2(480 + 105, 270)));
     }
 
     private sealed class OutsideImage : Image

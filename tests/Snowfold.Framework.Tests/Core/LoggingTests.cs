@@ -79,3 +79,26 @@ public sealed class LoggingTests
         }
     }
 }
+
+public sealed class LogInstallTests
+{
+    [Fact]
+    public void The_launch_sends_the_log_to_a_file_in_the_data_folder_as_well()
+    {
+        var world = new FrameworkHost(start: false, before: QELLaunch.BeforeFirstScene, after: QELLaunch.AfterFirstScene, scenes: ["InitScene", "MainMenu"]);
+        try
+        {
+            Log.Sink = new ConsoleLogSink();
+            world.Host.Start();
+            var sink = Assert.IsType<QELLogSink>(Log.Sink);
+            QELDebug.Game.Warning("written to the file");
+            Assert.Equal(Path.Combine(world.Host.DataPath, QELLogSink.FileName), sink.FilePath);
+            sink.Dispose();
+            Assert.Contains("[Warning] QEL Game ► written to the file", File.ReadAllText(sink.FilePath), StringComparison.Ordinal);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
+}

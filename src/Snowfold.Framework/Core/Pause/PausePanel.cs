@@ -41,6 +41,9 @@ public class PausePanel : DialoguePanel
         if (PauseManager.IsPaused()) PauseManager.SetPause(false);
     }
 
+    // A dialogue hides itself on its first frame; a pause panel made during a pause must stay up instead.
+    protected override void Start() => ShowPannel(PauseManager.IsPaused(), false);
+
     protected override void OnBlockerClick() => PauseManager.SetPause(false);
 
     public override void ShowPannel(bool show, bool use_tween)

@@ -93,6 +93,8 @@ public sealed class DoSmoothInstruction : IEnumerator
         {
             float step = (unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * multiplier;
             current = likeVector ? MoveTowards(current, target, step) : new Vector3(MoveTowards(current.X, target.X, step), current.Y, current.Z);
+            // A vector counts as arrived within the engine's tolerance; land it exactly so the last report is the target.
+            if (likeVector && MathEx.Approximately(current, target)) current = target;
         }
 
         changeFloat?.Invoke(current.X);

@@ -42,7 +42,15 @@ public sealed class SimulationTransitionOffersHandler : SimulationTransitionHand
         if (animation_duration > 0f) yield return new Snowfold.Engine.Core.Routines.WaitForSecondsRealtime(animation_duration);
         while (!load.IsDone) yield return null;
         Scene? offerScene = SceneManager.GetSceneByName(target_scene);
-        if (offerScene is not null) SceneManager.SetActiveScene(offerScene);
+        if (offerScene is not null)
+        {
+            // The scene underneath keeps its listener; two listening at once would double every sound.
+            Snowfold.Engine.Audio.AudioListener? listener = offerScene.GetRootObjects()
+                .Select(static root => root.GetComponentInChildren<Snowfold.Engine.Audio.AudioListener>(includeInactive: true))
+                .FirstOrDefault(static l => l is not null);
+            if (listener is not null) listener.Enabled = false;
+            SceneManager.SetActiveScene(offerScene);
+        }
         ServiceFade.HideLoadingUI();
         loadAction = null;
         ServiceFade.FadeScreen(0f, fade_out_duration, null);

@@ -13,8 +13,8 @@ public sealed class OrderedSceneObject : Component, IOrderedView
 {
 #pragma warning disable IDE1006
     public bool ignoreNext;
-    public readonly SafeEvent<Action> OnShown = new();
-    public readonly SafeEvent<Action> OnHide = new();
+    public SafeEvent<Action> OnShown = new();
+    public SafeEvent<Action> OnHide = new();
 #pragma warning restore IDE1006
 
     protected override void OnEnable()

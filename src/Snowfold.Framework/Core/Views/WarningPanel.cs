@@ -226,8 +226,6 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
         close_delay -= Time.UnscaledDeltaTime;
     }
 
-    protected override void OnAgentDestroy() => OrderedViewsManager.RemoveView(this);
-
     protected override void OnDestroy()
     {
         base.OnDestroy();

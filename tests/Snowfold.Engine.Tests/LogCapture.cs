@@ -1,6 +1,6 @@
 using Snowfold.Engine.Core;
 
-namespace Snowfold.Engine.Tests.Storage;
+namespace Snowfold.Engine.Tests;
 
 /// <summary>Routes the engine log into memory for one test.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,0 +1,91 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Snowfold.Engine.Graphics;
+
+namespace Snowfold.Engine.Rendering;
+
+/// <summary>
+/// Texture reads for the rasteriser's pixel loop, one struct per filter so the loop is compiled for each.
+/// <see cref="IPixelShader.TrySampleOpaque"/> is the fast path for opaque texels: whole-number arithmetic on
+/// packed channels, exact where the mapping is 1:1; anything partly transparent goes the premultiplied way.
+/// </summary>
+internal interface IPixelShader
+{
+    Vector4 Sample(float tx, float ty);
+
+    bool TrySampleOpaque(float tx, float ty, out uint rgba);
+}
+
+internal readonly struct WhiteShader : IPixelShader
+{
+    public Vector4 Sample(float tx, float ty) => Vector4.One;
+
+    public bool TrySampleOpaque(float tx, float ty, out uint rgba)
+    {
+        rgba = 0xFFFFFFFFu;
+        return true;
+    }
+}
+
+internal readonly struct PointShader(Texture2D texture) : IPixelShader
+{
+    private readonly Color32[] _texels = texture.PixelBuffer;
+    private readonly int _width = texture.Width;
+    private readonly int _height = texture.Height;
+    private readonly TextureWrapMode _wrap = texture.WrapMode;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector4 Sample(float tx, float ty) => TextureSampler.SamplePointPremul(_texels, _width, _height, _wrap, tx, ty);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TrySampleOpaque(float tx, float ty, out uint rgba)
+    {
+        int x = TextureSampler.FloorToInt(tx), y = TextureSampler.FloorToInt(ty);
+        if ((uint)x >= (uint)_width || (uint)y >= (uint)_height)
+        {
+            x = TextureSampler.WrapIndex(x, _width, _wrap);
+            y = TextureSampler.WrapIndex(y, _height, _wrap);
+        }
+
+        rgba = Unsafe.BitCast<Color32, uint>(Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_texels), y * _width + x));
+        return rgba >= 0xFF000000u;
+    }
+}
+
+internal readonly struct BilinearShader(Texture2D texture) : IPixelShader
+{
+    private readonly Color32[] _texels = texture.PixelBuffer;
+    private readonly int _width = texture.Width;
+    private readonly int _height = texture.Height;
+    private readonly TextureWrapMode _wrap = texture.WrapMode;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector4 Sample(float tx, float ty) => TextureSampler.SampleBilinearPremul(_texels, _width, _height, _wrap, tx - 0.5f, ty - 0.5f);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TrySampleOpaque(float tx, float ty, out uint rgba)
+    {
+        float x = tx - 0.5f, y = ty - 0.5f;
+        int x0 = TextureSampler.FloorToInt(x), y0 = TextureSampler.FloorToInt(y);
+        rgba = 0;
+        if ((uint)x0 >= (uint)(_width - 1) || (uint)y0 >= (uint)(_height - 1)) return false;
+        ref Color32 p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_texels), y0 * _width + x0);
+        uint c00 = Unsafe.BitCast<Color32, uint>(p), c10 = Unsafe.BitCast<Color32, uint>(Unsafe.Add(ref p, 1));
+        uint c01 = Unsafe.BitCast<Color32, uint>(Unsafe.Add(ref p, _width)), c11 = Unsafe.BitCast<Color32, uint>(Unsafe.Add(ref p, _width + 1));
+        if ((c00 & c10 & c01 & c11) < 0xFF000000u) return false;
+        uint wx = (uint)((x - x0) * 256f), wy = (uint)((y - y0) * 256f);
+        rgba = Lerp(Lerp(c00, c10, wx), Lerp(c01, c11, wx), wy) | 0xFF000000u;
+        return true;
+    }
+
+    // Red with blue and green with alpha, two 8-bit lanes per multiply; weight 0..256, weight 0 returns a exactly.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Lerp(uint a, uint b, uint w)
+    {
+        uint iw = 256 - w;
+        uint rb = (((a & 0x00FF00FFu) * iw + (b & 0x00FF00FFu) * w + 0x00800080u) >> 8) & 0x00FF00FFu;
+        uint ga = ((((a >> 8) & 0x00FF00FFu) * iw + ((b >> 8) & 0x00FF00FFu) * w + 0x00800080u) >> 8) & 0x00FF00FFu;
+        return rb | (ga << 8);
+    }
+}
