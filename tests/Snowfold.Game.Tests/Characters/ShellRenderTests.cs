@@ -1,5 +1,5 @@
-using System.Text.Json;
 using QEL;
+using Snowfold.Game.Scenes;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;
@@ -10,14 +10,6 @@ namespace Snowfold.Game.Tests.Characters;
 public sealed class ShellRenderTests
 {
     private static readonly string OutputFolder = Path.Combine(Path.GetTempPath(), "snowfold-shell");
-
-    private static Dictionary<string, string> Texts(string language)
-    {
-        string file = Path.Combine(Resources.Root!, "LanguageText", "Text" + language.ToLowerInvariant() + ".json");
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
-        return doc.RootElement.GetProperty("data").EnumerateArray()
-            .ToDictionary(e => e.GetProperty("key").GetString()!, e => e.GetProperty("text").GetString()!);
-    }
 
     private static Texture2D Frame(ShellWorld w, string name)
     {
@@ -45,26 +37,17 @@ public sealed class ShellRenderTests
     [InlineData("English")]
     public void EveryShotShowsItsPictureAndSubtitle(string language)
     {
-        using var w = new ShellWorld(StartCutsceneBuilder.SceneName, language);
-        Dictionary<string, string> texts = Texts(language);
-        FrameworkLanguage.TextProvider = key => texts.GetValueOrDefault(key);
-        try
+        using var w = new ShellWorld(StartCutsceneBuilder.SceneName, language, realAudio: true);
+        var player = Snowfold.Engine.Core.SceneObject.FindObjectOfType<Snowfold.Engine.Animation.SequencePlayer>()!;
+        for (int i = 0; i < OpeningCutscene.Shots.Count; i++)
         {
-            var player = Snowfold.Engine.Core.SceneObject.FindObjectOfType<Snowfold.Engine.Animation.SequencePlayer>()!;
-            for (int i = 0; i < OpeningCutscene.Shots.Count; i++)
-            {
-                w.Seconds((float)(i * OpeningCutscene.ShotLength + 3.0 - player.Time));
-                Texture2D frame = Frame(w, $"cutscene_{i + 1}_{language}");
+            w.Seconds((float)(i * OpeningCutscene.ShotLength + 3.0 - player.Time));
+            Texture2D frame = Frame(w, $"cutscene_{i + 1}_{language}");
 
-                // Mid-shot the picture is up (not the dark fade) and the subtitle strip shows text.
-                Color32 centre = frame.GetPixel32(960, 600);
-                Assert.True(centre.r + centre.g + centre.b > 200, $"shot {i + 1} is dark in the middle");
-                Assert.Equal(texts[OpeningCutscene.Shots[i].VoiceLine], Snowfold.Engine.Core.SceneObject.Find("Line")!.GetComponent<Snowfold.Engine.UI.Text>()!.Value);
-            }
-        }
-        finally
-        {
-            FrameworkLanguage.TextProvider = null;
+            // Mid-shot the picture is up (not the dark fade) and the voice line's caption shows.
+            Color32 centre = frame.GetPixel32(960, 600);
+            Assert.True(centre.r + centre.g + centre.b > 200, $"shot {i + 1} is dark in the middle");
+            Assert.Equal(LocalizationManager.GetString(OpeningCutscene.Shots[i].VoiceLine), VoiceSubtitles.Instance!.Caption);
         }
     }
 
