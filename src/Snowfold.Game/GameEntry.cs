@@ -2,7 +2,6 @@ using QEL;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
-using Snowfold.Game.Scenes;
 using SceneNames = QEL.Scenes;
 
 namespace Snowfold.Game;
@@ -19,15 +18,17 @@ public static class GameEntry
     public static SceneBuildList CreateBuildList() => new SceneBuildList()
         .Add(LaunchScene, InitSceneBuilder.Build)
         .Add(nameof(SceneNames.MainMenu), MainMenuBuilder.Build)
+        .Add(nameof(SceneNames.StartCutscene), StartCutsceneBuilder.Build)
+        .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build);
 
     /// <summary>Before "InitScene" loads: the framework's start, then the game's; <paramref name="startScene"/> replaces the first scene.</summary>
     public static IReadOnlyList<Action<GameHost>> BeforeFirstScene(string? startScene = null) =>
         QELLaunch.Compose(QELLaunch.BeforeFirstScene, static _ => StartGame(), host => StartSceneOverride.Apply(startScene, host.Options.Scenes));
 
-    /// <summary>After "InitScene" has loaded: the framework's hooks (which schedule the first transition), then the game's.</summary>
+    /// <summary>After "InitScene" has loaded: the framework's hooks (which schedule the first transition), then localization (the language, its texts and voice lines).</summary>
     public static IReadOnlyList<Action<GameHost>> AfterFirstScene() =>
-        QELLaunch.Compose(QELLaunch.AfterFirstScene, static _ => StartLocalization());
+        QELLaunch.Compose(QELLaunch.AfterFirstScene, QELLaunch.Guarded(InitLocalization.Init));
 
     /// <summary>Options for a host with the given extra systems; <paramref name="startScene"/> is for developers.</summary>
     public static GameHostOptions CreateHostOptions(IReadOnlyList<EngineSystem> systems, string? startScene = null) => new()
@@ -45,12 +46,10 @@ public static class GameEntry
         GameData.Reload();
         Storage.ResetStatic();
         SpriteFiles.Register();
-        GameAudio.Output = new EngineAudioOutput();
-        GameSound.Player = static name => GameAudio.PlaySound(name, SoundGroup.FX);
+        GameAudio.UseFacade();
+        ShellAudio.Backend = new ShellAudioBridge();
+        GameSound.Player = static name => GameAudio.PlaySound(name, StreamGroup.FX);
         GameSound.ClickPlayer = GameAudio.Click;
         SleeplessSceneOffer.Register();
     }
-
-    /// <summary>The language and its texts and voices (the localization's start-up, once it is part of the build).</summary>
-    private static void StartLocalization() => Log.Info("Localization: using the system language");
 }

@@ -2,10 +2,9 @@ using System.Numerics;
 using QEL;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.UI;
-using static Snowfold.Game.Scenes.SceneLayout;
+using static SceneLayout;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The title screen. Decides: "menu_music" loops; one big green play button (420 px) in the middle, a little below
 /// the centre so the picture's title area stays free, carries the play choice; the language button sits top left
@@ -38,3 +37,4 @@ public static class MainMenuBuilder
     private static RectTransform LanguageSlot(Transform canvas) =>
         Place("LanguageButtonSlot", canvas, Anchor.TopLeft, new Vector2(130f, -130f), new Vector2(CORNER_SIZE, CORNER_SIZE));
 }
+#pragma warning restore CA1050

@@ -4,12 +4,11 @@ using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using Tutorials;
-using static Snowfold.Game.Scenes.SceneLayout;
+using static SceneLayout;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
-/// The hub. Decides: the mother (5.4 units tall) stands on the rug left of centre with the chosen child (4.2 units)
+/// The hub. Decides: the mother (about 6.6 units tall) stands left of the rug with the chosen child (about 4.6 units)
 /// beside her; the three activity buttons sit in a row on the right — cut (scissors, 340 px, the main activity) goes
 /// to cutting, album (book, 290 px) to the album, rooms (house, 290 px) to the room choice; exit (170 px) top left
 /// goes back to the title; the coin counter is top right. The cut and album hints are a hand hopping above the
@@ -18,7 +17,9 @@ namespace Snowfold.Game.Scenes;
 /// </summary>
 public static class Scene1Builder
 {
-    public static readonly string[] CharacterNames = ["CharacterA", "CharacterB", "CharacterC", "CharacterD", "CharacterE"];
+    /// <summary>The mother is drawn at this share of her own size (about 6.6 units tall), the child a little smaller.</summary>
+    public const float FIGURE_SCALE = 0.78f;
+    public const float CHILD_SCALE = 0.68f;
     public const float FLOOR = -4.4f;
     public const float CUT_SIZE = 340f;
     public const float ACTIVITY_SIZE = 290f;
@@ -30,8 +31,10 @@ public static class Scene1Builder
         MainCamera(InitSceneBuilder.WinterBlue);
         Background("Backgrounds/hub");
 
-        HubMotherTalk talk = Mother().SceneObject.AddComponent<HubMotherTalk>();
-        HubCharacterSlot[] children = [.. CharacterNames.Select((_, i) => Child(i))];
+        Character mother = CharacterPrefabs.Create(Character.Player.Mother, new Vector3(-5.6f, FLOOR, 0f), FIGURE_SCALE, baseOrder: 10);
+        PlayerTalk talk = mother.SceneObject.AddComponent<PlayerTalk>();
+        talk.character = mother;
+        Character[] children = [.. Enumerable.Range(0, MainMenuController.SELECTABLE_CHARACTERS).Select(i => Child((Character.Player)i))];
 
         var hubObject = new SceneObject("Scene1Controller");
         Canvas canvas = Canvas("MainCanvas", 0);
@@ -53,8 +56,8 @@ public static class Scene1Builder
         tutorial.getSomeMoney = reward;
         tutorial.paperTip = Tip("PaperTip", root, cut.RectTransform(), CUT_SIZE);
         tutorial.albumTip = Tip("AlbumTip", root, album.RectTransform(), ACTIVITY_SIZE);
-        tutorial.cutButtonPulse = cut.SceneObject.AddComponent<PulseWidget>();
-        tutorial.albumButtonPulse = album.SceneObject.AddComponent<PulseWidget>();
+        tutorial.cutButtonPulse = Pulse(cut);
+        tutorial.albumButtonPulse = Pulse(album);
 
         hub.characters = children;
         hub.tutorial = tutorial;
@@ -63,17 +66,12 @@ public static class Scene1Builder
         hub.main_canvas = canvas.SceneObject;
     }
 
-    /// <summary>The mother's figure (her preview picture until her animated character is placed here).</summary>
-    private static SpriteRenderer Mother() => Figure("Mother", "Characters/Mother/preview", new Vector2(-5.6f, FLOOR), 6.6f, 10);
-
-    /// <summary>One selectable child, hidden until the hub shows the chosen one.</summary>
-    private static HubCharacterSlot Child(int player)
+    /// <summary>One selectable child beside the mother, hidden until the hub shows the chosen one.</summary>
+    private static Character Child(Character.Player player)
     {
-        SpriteRenderer figure = Figure(CharacterNames[player], "Characters/" + CharacterNames[player] + "/preview", new Vector2(-2.7f, FLOOR), 5.2f, 11);
-        HubCharacterSlot slot = figure.SceneObject.AddComponent<HubCharacterSlot>();
-        slot.playerName = player;
-        figure.SceneObject.SetActive(false);
-        return slot;
+        Character child = CharacterPrefabs.Create(player, new Vector3(-2.6f, FLOOR, 0f), CHILD_SCALE, baseOrder: 40);
+        child.SceneObject.SetActive(false);
+        return child;
     }
 
     private static void CoinCounter(Transform root)
@@ -92,7 +90,8 @@ public static class Scene1Builder
         buy.total_coins = coin.Transform;
     }
 
-    private static TipHand Tip(string name, Transform root, RectTransform button, float buttonSize)
+    /// <summary>A hand above the button, hopping down towards it while shown.</summary>
+    private static TooltipHand Tip(string name, Transform root, RectTransform button, float buttonSize)
     {
         Vector2 above = button.AnchoredPosition + new Vector2(0f, buttonSize / 2f + 110f);
         RectTransform holder = Place(name, root, Anchor.Center, above, new Vector2(180f, 180f));
@@ -101,9 +100,21 @@ public static class Scene1Builder
 
         // The picture points right; turned a quarter clockwise, its finger points down at the button.
         hand.Transform.LocalRotation = MathEx.RotationZ(-90f);
-        TipHand tip = holder.SceneObject.AddComponent<TipHand>();
+        RectTransform target = Place("JumpTarget", holder, Anchor.Center, new Vector2(0f, -45f), Vector2.Zero);
+        TooltipHand tip = holder.SceneObject.AddComponent<TooltipHand>();
         tip.hand = hand.Transform;
+        tip.jumpTarget = target;
+        tip.jumpTime = 0.45f;
+        hand.SceneObject.SetActive(false);
         return tip;
+    }
+
+    /// <summary>The button's pulse, off until a hint turns it on.</summary>
+    private static ButtonPulsationAnimation Pulse(Button button)
+    {
+        ButtonPulsationAnimation pulse = button.SceneObject.AddComponent<ButtonPulsationAnimation>();
+        pulse.Enabled = false;
+        return pulse;
     }
 
     private static GetSomeMoney SnowflakeReward(Transform root)
@@ -159,3 +170,4 @@ public static class Scene1Builder
         return box;
     }
 }
+#pragma warning restore CA1050

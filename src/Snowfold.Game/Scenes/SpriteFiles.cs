@@ -1,8 +1,7 @@
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Storage;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>Pictures by resource path: "UI/play" is the PNG file UI/play.png under the resources root.</summary>
 internal static class SpriteFiles
 {
@@ -20,3 +19,4 @@ internal static class SpriteFiles
         return texture.LoadImage(File.ReadAllBytes(file)) ? texture : null;
     }
 }
+#pragma warning restore CA1050

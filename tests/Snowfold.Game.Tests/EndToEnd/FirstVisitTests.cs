@@ -1,5 +1,4 @@
 using QEL;
-using Snowfold.Game.Scenes;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
 
@@ -15,21 +14,21 @@ public sealed class FirstVisitTests
     {
         using var run = new GameRun("English");
         run.Reach("MainMenu");
-        Assert.Contains(run.Audio.Sounds, s => s.Name == MainMenuBuilder.MUSIC && s.Group == SoundGroup.MUSIC && s.Loop);
+        Assert.Contains(run.Audio.Sounds, s => s.Name == MainMenuBuilder.MUSIC && s.Group == StreamGroup.MUSIC && s.Loop);
 
         run.Tap("PlayButton");
         float tapped = Time.TimeSinceStart;
         run.Reach("scene1");
 
-        int chosen = ChosenCharacter.Get();
-        Assert.InRange(chosen, 0, 4);
-        HubCharacterSlot shown = Assert.Single(SceneObject.FindObjectsOfType<HubCharacterSlot>(), c => c.SceneObject.ActiveInHierarchy);
+        Character.Player chosen = ChosenCharacter.Get();
+        Assert.InRange((int)chosen, 0, 4);
+        Character shown = Assert.Single(SceneObject.FindObjectsOfType<Character>(), c => c.SceneObject.ActiveInHierarchy && c.playerName != Character.Player.Mother);
         Assert.Equal(chosen, shown.playerName);
 
         run.Host.RunSeconds(16f);
         // The hub silences the voice group when it starts; the mother's lines do so too, later.
-        float hubStart = run.Audio.Released.First(r => r.Group == SoundGroup.VOICE && r.Time >= tapped).Time;
-        List<float> hints = run.Audio.TimesOf(HubMotherTalk.CUT_HINT);
+        float hubStart = run.Audio.Released.First(r => r.Group == StreamGroup.VOICE && r.Time >= tapped).Time;
+        List<float> hints = run.Audio.TimesOf("ma-19");
         Assert.Equal(2, hints.Count);
         Assert.InRange(hints[0] - hubStart, 0.1f - 1e-4f, 0.1f + Frame + 1e-4f);
         Assert.InRange(hints[1] - hints[0], 15f - 1e-3f, 15f + Frame + 1e-3f);

@@ -12,13 +12,14 @@ internal sealed class GameRun : IDisposable
 {
     public GameRun(string language = "English", string? startScene = null, int seed = 7, Action<HeadlessHost>? beforeStart = null)
     {
-        FrameworkLanguage.CurrentProvider = () => language;
         Log.Sink = Logs;
 
         // The wallet keeps its one instance in a static that outlives a host; each run here is a fresh process.
         typeof(Wallet).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.SetValue(null, null);
         Host = new HeadlessHost(GameEntry.CreateBuildList(), seed, beforeFirstScene: GameEntry.BeforeFirstScene(startScene), afterFirstScene: GameEntry.AfterFirstScene());
         Host.Input.ScreenSize = new Vector2(1920, 1080);
+        // The child's stored language choice, as the language settings leave it.
+        Snowfold.Engine.Storage.Preferences.SetInt(QEL.Languages.PrefKey, (int)Enum.Parse<QEL.Languages.Language>(language));
         beforeStart?.Invoke(Host);
         Host.Start();
         GameAudio.Output = Audio;
@@ -37,6 +38,7 @@ internal sealed class GameRun : IDisposable
     {
         Host.RunUntilScene(scene, timeout);
         Host.RunUntil(() => !QEL.SceneManagement.SceneLoaderBase.IsLoadingLevel(), timeout, "the transition to end");
+        Host.RunUntil(() => QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f, timeout, "the fade to clear");
     }
 
     /// <summary>Taps the middle of the named UI object, as a finger would.</summary>
@@ -52,8 +54,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        FrameworkLanguage.CurrentProvider = null;
-        GameAudio.Output = new EngineAudioOutput();
+        GameAudio.UseFacade();
         Log.Sink = new ConsoleLogSink();
     }
 }
