@@ -1,7 +1,9 @@
 using QEL;
+using QEL.Audio;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
+using Snowfold.Game.Scenes;
 using SceneNames = QEL.Scenes;
 
 namespace Snowfold.Game;
@@ -26,9 +28,9 @@ public static class GameEntry
     public static IReadOnlyList<Action<GameHost>> BeforeFirstScene(string? startScene = null) =>
         QELLaunch.Compose(QELLaunch.BeforeFirstScene, static _ => StartGame(), host => StartSceneOverride.Apply(startScene, host.Options.Scenes));
 
-    /// <summary>After "InitScene" has loaded: the framework's hooks (which schedule the first transition), then localization (the language, its texts and voice lines).</summary>
+    /// <summary>After "InitScene" has loaded: the framework's hooks (which schedule the first transition), then localization (the language, its texts and voice lines) and the audio core.</summary>
     public static IReadOnlyList<Action<GameHost>> AfterFirstScene() =>
-        QELLaunch.Compose(QELLaunch.AfterFirstScene, QELLaunch.Guarded(InitLocalization.Init));
+        QELLaunch.Compose(QELLaunch.AfterFirstScene, InitLocalization.LaunchHook, AudioControllerBase.LaunchHook);
 
     /// <summary>Options for a host with the given extra systems; <paramref name="startScene"/> is for developers.</summary>
     public static GameHostOptions CreateHostOptions(IReadOnlyList<EngineSystem> systems, string? startScene = null) => new()
@@ -39,13 +41,12 @@ public static class GameEntry
         AfterFirstScene = AfterFirstScene(),
     };
 
-    /// <summary>A fresh run of the game: its process-wide state as a new process has it, its pictures, sounds and offers.</summary>
+    /// <summary>A fresh run of the game: its process-wide state as a new process has it, its sounds and offers.</summary>
     private static void StartGame()
     {
         GlobalVariables.ResetStatic();
         GameData.Reload();
         Storage.ResetStatic();
-        SpriteFiles.Register();
         GameAudio.UseFacade();
         ShellAudio.Backend = new ShellAudioBridge();
         GameSound.Player = static name => GameAudio.PlaySound(name, StreamGroup.FX);

@@ -1,7 +1,8 @@
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 
-#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
+namespace Snowfold.Game.Scenes;
+
 /// <summary>The launch scene: only a camera in the menu's winter blue; the framework fades from it to the first scene.</summary>
 public static class InitSceneBuilder
 {
@@ -13,4 +14,3 @@ public static class InitSceneBuilder
         SceneLayout.MainCamera(WinterBlue);
     }
 }
-#pragma warning restore CA1050

@@ -4,9 +4,10 @@ using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using Tutorials;
-using static SceneLayout;
+using static Snowfold.Game.Scenes.SceneLayout;
 
-#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
+namespace Snowfold.Game.Scenes;
+
 /// <summary>
 /// The hub. Decides: the mother (about 6.6 units tall) stands left of the rug with the chosen child (about 4.6 units)
 /// beside her; the three activity buttons sit in a row on the right — cut (scissors, 340 px, the main activity) goes
@@ -170,4 +171,3 @@ public static class Scene1Builder
         return box;
     }
 }
-#pragma warning restore CA1050

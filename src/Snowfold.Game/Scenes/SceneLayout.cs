@@ -5,7 +5,8 @@ using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;
 using Snowfold.Engine.UI;
 
-#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
+namespace Snowfold.Game.Scenes;
+
 /// <summary>
 /// The pieces every scene builder lays out: the orthographic main camera (size 5: 17.78 × 10 world units on
 /// 16:9), a background that covers the view, screen canvases scaled from 1920 × 1080 with the "expand" match,
@@ -145,4 +146,3 @@ public static class SceneLayout
         _ => new Vector2(0.5f, 0.5f),
     };
 }
-#pragma warning restore CA1050

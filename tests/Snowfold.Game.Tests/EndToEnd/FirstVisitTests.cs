@@ -1,4 +1,5 @@
 using QEL;
+using Snowfold.Game.Scenes;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
 
