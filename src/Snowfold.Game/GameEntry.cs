@@ -22,7 +22,8 @@ public static class GameEntry
         .Add(nameof(SceneNames.MainMenu), MainMenuBuilder.Build)
         .Add(nameof(SceneNames.StartCutscene), StartCutsceneBuilder.Build)
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
-        .Add(nameof(SceneNames.scene1), Scene1Builder.Build);
+        .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
+        .Add(nameof(SceneNames.SnowflakeCutting), SnowflakeCuttingBuilder.Build);
 
     /// <summary>Before "InitScene" loads: the framework's start, then the game's; <paramref name="startScene"/> replaces the first scene.</summary>
     public static IReadOnlyList<Action<GameHost>> BeforeFirstScene(string? startScene = null) =>

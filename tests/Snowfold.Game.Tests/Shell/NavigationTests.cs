@@ -11,6 +11,16 @@ namespace Snowfold.Game.Tests.Shell;
 public sealed class NavigationTests
 {
     [Fact]
+    public void TheBuildListStartsWithTheLaunchSceneAndKnowsOnlyCatalogueScenes()
+    {
+        SceneBuildList list = GameEntry.CreateBuildList();
+        Assert.Equal("InitScene", list.NameAt(0));
+        string[] names = [.. Enumerable.Range(1, list.Count - 1).Select(list.NameAt)];
+        Assert.Equal(["MainMenu", "StartCutscene", "CharactersChoise", "scene1", "SnowflakeCutting"], names);
+        Assert.All(names, n => Assert.NotEqual(SceneId.None, SceneLoader.Parse(n)));
+    }
+
+    [Fact]
     public void TheCatalogueNamesEveryEngineSceneByItsValue()
     {
         string[] names = ["None", "MainMenu", "Reserved", "RateMeScene", "HomeADSBox", "StartCutscene", "CharactersChoise", "scene1", "scene2", "scene3", "scene4", "scene5", "RoomSelection", "Room1", "Room2", "Room3", "Room4", "SnowflakeCutting"];
@@ -197,6 +207,7 @@ public sealed class NavigationTests
         { "StartCutscene", "Russian", "skip", "CharactersChoise" },
         { "CharactersChoise", "Russian", "choose", "scene1" },
         { "scene1", "English", "exit", "MainMenu" },
+        { "scene1", "English", "cut", "SnowflakeCutting" },
     };
 
     [Theory]
@@ -218,6 +229,9 @@ public sealed class NavigationTests
                 break;
             case "exit":
                 run.Tap("ExitButton");
+                break;
+            case "cut":
+                run.Tap("CutButton");
                 break;
         }
 
