@@ -48,10 +48,20 @@ public static class GameEntry
         GlobalVariables.ResetStatic();
         GameData.Reload();
         Storage.ResetStatic();
+        Wallet.ResetStatic();
         GameAudio.UseFacade();
         ShellAudio.Backend = new ShellAudioBridge();
         GameSound.Player = static name => GameAudio.PlaySound(name, StreamGroup.FX);
         GameSound.ClickPlayer = GameAudio.Click;
         SleeplessSceneOffer.Register();
+    }
+
+    /// <summary>Unhooks the run's sound wiring, so code running without the game (tools, other tests) meets no stale seam.</summary>
+    internal static void ForgetRun()
+    {
+        GameSound.Player = null;
+        GameSound.ClickPlayer = null;
+        ShellAudio.Reset();
+        GameAudio.UseFacade();
     }
 }
