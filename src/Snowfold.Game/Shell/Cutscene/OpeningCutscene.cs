@@ -4,7 +4,6 @@ using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
-using Snowfold.Game.Scenes;
 
 /// <summary>
 /// The opening cutscene as one timeline: five illustrated shots in a row, each shown for <see cref="ShotLength"/>
