@@ -32,6 +32,14 @@ public sealed class CuttingSceneRenders
         walk.Cut();
         walk.OpenColors();
         Texture2D colors = Frame(scene, "tutorial_9_pick_colour");
+        scene.Tap(scene.Controller.colorPicker!.buttons[3]);
+        walk.WaitFor("PressPreviewButton");
+        walk.SettleFocus();
+        scene.Tap(scene.Controller.goToPreviewButton!);
+        walk.WaitFor("PreviewTutorial");
+        scene.Until(() => SnowflakeCutting.Voice.Speaking?.Name == "ma-32", "the save tip");
+        walk.SettleFocus();
+        scene.Render("tutorial_11_save");
 
         // The overlay darkens outside the open panel and leaves the panel bright.
         Assert.True(Brightness(shapes, 60, 540) < Brightness(shapes, 1200, 540));

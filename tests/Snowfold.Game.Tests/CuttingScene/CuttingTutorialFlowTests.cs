@@ -40,6 +40,7 @@ public sealed class CuttingTutorialFlowTests
         walk.Cut();
         Assert.Null(walk.Shape);
         Assert.NotSame(before, scene.Paper.GetTexture());
+        Assert.True(scene.Paper.GetTexture()!.PixelData.ToArray().Count(c => c.a == 0) > 1000, "the circle punched a hole");
 
         walk.OpenColors();
         ColorButton blue = scene.Controller.colorPicker!.buttons[1];

@@ -94,6 +94,7 @@ public sealed class CuttingWorld
             // The shape makes its mask sprite at 100 pixels per unit: give it the picture's size in world units.
             int pixels = Math.Max(8, (int)MathF.Round(size * Sprite.DefaultPixelsPerUnit));
             TextureScale.Bilinear(mask, pixels, pixels);
+            Blacken(mask);
         }
 
         picture = sprite;
@@ -109,6 +110,19 @@ public sealed class CuttingWorld
             o.AddComponent<CuttingShape>().texture = mask;
             return o;
         });
+    }
+
+    /// <summary>A cutter cuts where its mask is opaque black; the mask pictures may be drawn in any colour.</summary>
+    private static void Blacken(Texture2D mask)
+    {
+        Color32[] pixels = mask.GetPixels32();
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color32(0, 0, 0, pixels[i].a);
+        }
+
+        mask.SetPixels32(pixels);
+        mask.Apply();
     }
 
     private static Camera MakeCamera(string name, Vector3 position, float size, int mask, bool screen)
