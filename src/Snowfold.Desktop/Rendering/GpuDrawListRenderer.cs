@@ -57,6 +57,12 @@ internal sealed class GpuDrawListRenderer : IDisposable
     {
         int[] indices = item.Indices;
         if (indices.Length < 3 || item.Positions.Length == 0) return;
+        if (!IndicesValid(indices, item.Positions.Length) && _failedItems++ < 5)
+        {
+            // Like the CPU renderer, the triangles that point outside the vertices are left out; the rest draw.
+            Log.Error($"Drawing an item on the GPU: {item.Positions.Length} vertices, but some triangles index outside them.");
+        }
+
         bool masked = item.MaskInteraction != SpriteMaskInteraction.None && item.Masks.Length > 0 && _masks is { IsReady: true };
         bool stateChange = masked || item.ClipRect is not null || item.Blend != Snowfold.Engine.Rendering.BlendMode.Alpha;
         if (stateChange) Rlgl.DrawRenderBatchActive();
@@ -95,6 +101,8 @@ internal sealed class GpuDrawListRenderer : IDisposable
             Rlgl.Begin(DrawMode.Quads);
             for (int t = start; t < end; t += 3)
             {
+                int n = positions.Length;
+                if ((uint)indices[t] >= (uint)n || (uint)indices[t + 1] >= (uint)n || (uint)indices[t + 2] >= (uint)n) continue;
                 Vertex(indices[t]);
                 Vertex(indices[t + 1]);
                 Vertex(indices[t + 2]);
@@ -114,6 +122,16 @@ internal sealed class GpuDrawListRenderer : IDisposable
             Vector2 p = positions[i];
             Rlgl.Vertex2f(p.X, p.Y);
         }
+    }
+
+    private static bool IndicesValid(int[] indices, int vertexCount)
+    {
+        foreach (int i in indices)
+        {
+            if ((uint)i >= (uint)vertexCount) return false;
+        }
+
+        return true;
     }
 
     private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);

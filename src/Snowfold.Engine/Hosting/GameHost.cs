@@ -144,13 +144,15 @@ public class GameHost : IDisposable
         RaiseSafely(() => FocusChanged?.Invoke(focused), "FocusChanged");
     }
 
-    /// <summary>Tells every component and listener that the application quits, then stops the systems. Safe to call twice.</summary>
+    /// <summary>Tells every component and listener that the application quits, saves changed preferences, then stops the systems. Safe to call twice.</summary>
     public void Shutdown()
     {
         if (_shutDown) return;
         _shutDown = true;
         Lifecycle.Broadcast(Scenes.AllObjects(), Hook.ApplicationQuit, true);
         RaiseSafely(() => Quitting?.Invoke(), "Quitting");
+        // Whatever the game changed last is kept, even if nobody asked to save.
+        if (Preferences.IsDirty) Preferences.Save();
         ForSystems(static s => s.Shutdown());
     }
 
@@ -183,6 +185,7 @@ public class GameHost : IDisposable
         // The preferences reopen from this host's data folder on first use.
         Preferences.Reset();
         Resources.Root = options.AssetsPath ?? ResourceRoot.Discover(AppContext.BaseDirectory);
+        Graphics.TextureResources.Register();
         EngineRandom.Current = options.RandomSeed is int seed ? new RandomSource(seed) : new RandomSource();
         Application.Reset();
         Application.QuitRequested += RequestQuit;

@@ -120,6 +120,41 @@ public sealed class GpuCpuAgreementTests
         Assert.True(total / (Size * Size) < 3.0, $"mean difference {total / (Size * Size):F2}");
     }
 
+    [DisplayFact]
+    public void ABrokenItemIsLoggedAndTheRestOfTheFrameStillDraws()
+    {
+        var list = new DrawList();
+        list.Add(new DrawItem { Positions = [new(0, 0), new(10, 0)], Uvs = [Vector2.Zero, Vector2.Zero], Indices = [0, 1, 7] });
+        DrawItem good = DrawItem.Rectangle(null, new Rect(0, 0, Size, Size), new EngineColor(0, 0, 1, 1));
+        good.SortingOrder = 1;
+        list.Add(good);
+        list.Sort();
+
+        var sink = new MemoryLogSink();
+        ILogSink previous = Log.Sink;
+        Log.Sink = sink;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Size, Size, "broken item");
+        try
+        {
+            using var renderer = new GpuDrawListRenderer();
+            Raylib.BeginDrawing();
+            renderer.Draw(list, Size, Size, EngineColor.White);
+            Image shot = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            EngineColor32 centre = ReadTopDown(shot)[Size / 2 * Size + Size / 2];
+            Raylib.UnloadImage(shot);
+            Assert.Equal(new EngineColor32(0, 0, 255, 255), centre);
+            Assert.True(sink.Contains("Drawing an item on the GPU", LogLevel.Error));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Log.Sink = previous;
+        }
+    }
+
     private static unsafe EngineColor32[] ReadTopDown(Image image)
     {
         var result = new EngineColor32[image.Width * image.Height];

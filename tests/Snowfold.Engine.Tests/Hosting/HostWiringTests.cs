@@ -50,6 +50,27 @@ public sealed class HostWiringTests
         Assert.Equal(first, second);
     }
 
+    private sealed class QuitListener : Component
+    {
+        protected internal override void OnApplicationQuit() => Preferences.SetInt("quit_seen", 1);
+    }
+
+    [Fact]
+    public void ShutdownTellsComponentsAndKeepsUnsavedPreferences()
+    {
+        using HeadlessHost host = NewHost();
+        host.Start();
+        new SceneObject("listener").AddComponent<QuitListener>();
+        Preferences.SetString("unsaved", "kept");
+        bool quitting = false;
+        host.Quitting += () => quitting = true;
+        host.Shutdown();
+        Assert.True(quitting);
+        PreferencesStore reread = PreferencesStore.Open(Path.Combine(host.DataPath, PreferencesStore.DefaultFileName));
+        Assert.Equal("kept", reread.GetString("unsaved", ""));
+        Assert.Equal(1, reread.GetInt("quit_seen", 0));
+    }
+
     [Fact]
     public void WallClockMovesWithFramesAndCanBeSet()
     {

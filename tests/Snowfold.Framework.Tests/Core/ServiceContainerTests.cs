@@ -1,6 +1,7 @@
 using QEL;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.UI;
+using Snowfold.Engine.Hosting;
 
 namespace Snowfold.Framework.Tests.Core;
 
@@ -27,7 +28,8 @@ public sealed class ServiceContainerTests
         using var world = new FrameworkHost();
         SceneObject canvas = ServiceContainer.canvas;
         Assert.Equal("ServiceCanvas", canvas.Name);
-        Assert.Same(ServiceContainer.sceneObject.Transform, canvas.Transform.Parent);
+        Assert.Null(canvas.Transform.Parent);
+        Assert.Equal(SceneDirector.PersistentSceneName, canvas.Scene!.Name);
         Assert.Equal(32766, canvas.GetComponent<Canvas>()!.SortingOrder);
         CanvasScaler scaler = canvas.GetComponent<CanvasScaler>()!;
         Assert.Equal((CanvasScaler.ScaleMode.ScaleWithScreenSize, CanvasScaler.MatchMode.Expand), (scaler.UIScaleMode, scaler.ScreenMatchMode));
@@ -69,5 +71,27 @@ public sealed class ServiceContainerTests
         using var second = new FrameworkHost();
         Assert.Null(ServiceMessage.Instance);
         Assert.NotSame(old, ServiceMessage.Show("again", 0f));
+    }
+}
+
+public sealed class ServicesDuringSceneBuildTests
+{
+    [Fact]
+    public void Services_asked_for_while_a_scene_is_being_built_are_there_at_once()
+    {
+        bool delayedRan = false;
+        ServiceMessage? during = null;
+        using var world = new FrameworkHost(list => list.Add("Built", _ =>
+        {
+            DelayedCallHandler.DelayedCall(() => delayedRan = true, 0.1f, undestroyable: true);
+            during = ServiceMessage.Show("building", 0f);
+        }));
+        SceneManager.LoadSceneAsync("Built");
+        world.Frames(5);
+        Assert.Equal("Built", world.ActiveScene);
+        Assert.NotNull(during);
+        Assert.Same(during, ServiceMessage.Instance);
+        world.Seconds(0.2f);
+        Assert.True(delayedRan);
     }
 }

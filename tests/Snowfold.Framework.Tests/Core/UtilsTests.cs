@@ -80,9 +80,8 @@ public sealed class UtilsTests
     public void Time_stamps_compare_with_the_local_clock_and_a_missing_or_bad_stamp_gives_the_default()
     {
         using var world = new FrameworkHost(start: false);
-        var clock = new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Local));
-        WallClock.Current = clock;
-        try
+        ManualClock clock = world.Host.WallClock;
+        clock.SetLocalNow(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Local));
         {
             Assert.True(Utils.HasTimePassed("k", 1, true));
             Assert.False(Utils.HasTimePassed("k", 1, false));
@@ -94,10 +93,6 @@ public sealed class UtilsTests
             Assert.False(Utils.HasTimePassed("k", long.MaxValue, true));
             Preferences.SetString("bad", "yesterday");
             Assert.True(Utils.HasTimePassed("bad", 1, true));
-        }
-        finally
-        {
-            WallClock.Current = new SystemClock();
         }
     }
 
@@ -136,5 +131,19 @@ public sealed class UtilsTests
         Assert.NotEqual(original, copy);
         Assert.Equal(original, copy.Order());
         Assert.Equal(3, Utils.GetRandomElement([1, 2, 3, 4], v => v == 3));
+    }
+
+    [Fact]
+    public void A_random_child_is_the_first_from_a_random_start_that_the_selector_accepts()
+    {
+        using var world = new FrameworkHost();
+        EngineRandom.Seed(5);
+        var parent = new Snowfold.Engine.Core.SceneObject("parent");
+        foreach (string name in new[] { "a", "b", "c", "d" }) new Snowfold.Engine.Core.SceneObject(name).Transform.SetParent(parent.Transform);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40; i++) seen.Add(Utils.GetRandomElement(parent.Transform, t => t.Name is "b" or "d" ? t.Name : null)!);
+        Assert.Equal(["b", "d"], seen.Order());
+        Assert.Null(Utils.GetRandomElement(parent.Transform, _ => (string?)null));
+        Assert.Null(Utils.GetRandomElement(new Snowfold.Engine.Core.SceneObject("empty").Transform, t => t.Name));
     }
 }

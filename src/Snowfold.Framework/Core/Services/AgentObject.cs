@@ -26,7 +26,10 @@ public abstract class AgentObject<T> : Component
     public static void CheckAgent()
     {
         QELRuntime.EnsureHost();
-        if (agent is null) ServiceContainer.AddComponent<T>();
+        if (agent is not null) return;
+        // Registered at once, not only when it wakes: inside a scene or template build waking waits for the build's end.
+        T made = ServiceContainer.AddComponent<T>();
+        if (agent is null && !made.IsDestroyRequested) SetAgent(made);
     }
 
     /// <summary>Copies the template at <paramref name="path"/> into the container when no instance exists; true when one exists afterwards.</summary>
@@ -57,7 +60,7 @@ public abstract class AgentObject<T> : Component
 
     public static implicit operator bool(AgentObject<T>? value) => value is not null && IsAlive(value);
 
-    private static bool CheckFromTemplate(string path, Action<Prefab> instantiate)
+    private static bool CheckFromTemplate(string path, Func<Prefab, SceneObject> instantiate)
     {
         QELRuntime.EnsureHost();
         if (agent is not null) return true;
@@ -68,7 +71,8 @@ public abstract class AgentObject<T> : Component
             return false;
         }
 
-        instantiate(template);
+        SceneObject copy = instantiate(template);
+        if (agent is null && copy.GetComponentInChildren<T>(includeInactive: true) is { } made) SetAgent(made);
         return agent is not null;
     }
 

@@ -3,15 +3,19 @@ using Snowfold.Engine.UI;
 
 namespace QEL;
 
-/// <summary>Builds the container's overlay canvas (above every scene canvas) and places templates in it.</summary>
+/// <summary>
+/// Builds the container's overlay canvas (above every scene canvas) and places templates in it. The canvas is a
+/// persistent root object of its own beside the container: the UI fits only parentless canvases to the screen.
+/// </summary>
 internal static class ServiceCanvas
 {
     public const int SortingOrder = 32766;
 
     public static SceneObject Create(SceneObject container)
     {
-        SceneObject canvas = UIObject.Create(ServiceContainer.CanvasName, container.Transform);
-        UIObject.Rect(canvas).Stretch();
+        _ = container;
+        SceneObject canvas = UIObject.Create(ServiceContainer.CanvasName);
+        EngineObject.DontDestroyOnLoad(canvas);
         canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
         CanvasScaler scaler = canvas.AddComponent<CanvasScaler>();
         scaler.UIScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;

@@ -4,7 +4,7 @@ namespace QEL;
 
 /// <summary>
 /// The one persistent object "ServiceContainer" that holds every framework service across scene changes, and the
-/// overlay canvas "ServiceCanvas" under it. Both are made on first use and live for the whole run.
+/// overlay canvas "ServiceCanvas" for the services that draw. Both are made on first use and live for the whole run.
 /// </summary>
 public static class ServiceContainer
 {
@@ -65,7 +65,7 @@ public static class ServiceContainer
         return copy;
     }
 
-    internal static bool IsContainer(SceneObject obj) => ReferenceEquals(obj, _container);
+    internal static bool IsContainer(SceneObject obj) => ReferenceEquals(obj, _container) || ReferenceEquals(obj, _canvas);
 
     internal static void ResetStatic()
     {

@@ -39,8 +39,9 @@ internal static class WarningPanelTemplate
         warning.toggle_text = Text(toggleObject, "Label", Vector2.Zero, new Vector2(560, 60));
         toggleObject.SetActive(false);
 
-        warning.accept_button = Button(card, "Accept", new Vector2(190, -250), new Color(0.55f, 0.85f, 0.62f, 1f));
-        warning.cancel_button = Button(card, "Cancel", new Vector2(-190, -250), new Color(0.97f, 0.7f, 0.72f, 1f));
+        // Pictures rather than words on the buttons: the players are too young to read.
+        warning.accept_button = Button(card, "Accept", new Vector2(190, -250), new Color(0.55f, 0.85f, 0.62f, 1f), "Check");
+        warning.cancel_button = Button(card, "Cancel", new Vector2(-190, -250), new Color(0.97f, 0.7f, 0.72f, 1f), "Cross");
         return root;
     }
 
@@ -64,13 +65,16 @@ internal static class WarningPanelTemplate
         return image;
     }
 
-    private static Button Button(SceneObject parent, string name, Vector2 position, Color color)
+    private static Button Button(SceneObject parent, string name, Vector2 position, Color color, string icon)
     {
         SceneObject o = UIObject.Create(name, parent.Transform, position, new Vector2(300, 110));
         Image face = o.AddComponent<Image>();
         face.Color = color;
         Button button = o.AddComponent<Button>();
         button.TargetGraphic = face;
+        Image mark = UIObject.Create("Icon", o.Transform, Vector2.Zero, new Vector2(90, 90)).AddComponent<Image>();
+        mark.Sprite = FrameworkPictures.Load(icon);
+        mark.RaycastTarget = false;
         o.SetActive(false);
         return button;
     }

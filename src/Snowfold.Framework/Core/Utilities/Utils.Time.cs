@@ -1,5 +1,6 @@
 using System.Globalization;
 using QEL.Utility;
+using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
 
 namespace QEL;
@@ -9,7 +10,7 @@ public static partial class Utils
     /// <summary>Stores the local time now under <paramref name="prefKey"/> (its 64-bit serialised value as text) and queues a save.</summary>
     public static void SetCurrentTimeToPref(string prefKey)
     {
-        Preferences.SetString(prefKey, Invariant(WallClock.LocalNow.ToBinary()));
+        Preferences.SetString(prefKey, Invariant(Time.LocalNow.ToBinary()));
         NextFrameCall.SavePrefs();
     }
 
@@ -31,6 +32,6 @@ public static partial class Utils
         }
 
         // Ticks lie far inside the long range, so the difference cannot overflow; a huge delay never passes.
-        return WallClock.LocalNow.Ticks - stored.Ticks > delay_ticks;
+        return Time.LocalNow.Ticks - stored.Ticks > delay_ticks;
     }
 }

@@ -17,6 +17,8 @@ internal static class FrameworkPictures
         {
             WarningPanel.NoConnectionPicture => PictureDrawing.NoConnection(),
             "Snowflake" => PictureDrawing.Snowflake(),
+            "Check" => PictureDrawing.Check(),
+            "Cross" => PictureDrawing.Cross(),
             _ => null,
         };
         if (made is not null) Drawn[path] = made;

@@ -47,9 +47,18 @@ internal static class PictureDrawing
             float slash = SegmentDistance(p, slashA, slashB) - 6f;
             if (slash < 0.5f) return (new Color(0.93f, 0.45f, 0.52f, 1f), slash);
             float cloud = puffs.Min(c => Vector2.Distance(p, c.C) - c.R);
-            return (new Color(0.78f, 0.88f, 0.98f, 1f), cloud);
+            return (new Color(0.52f, 0.7f, 0.9f, 1f), cloud);
         });
     }
+
+    /// <summary>A round white tick for "yes".</summary>
+    public static Sprite Check() => Strokes("Check", [(new(30, 66), new(54, 40)), (new(54, 40), new(100, 90))], 10f);
+
+    /// <summary>A round white cross for "no".</summary>
+    public static Sprite Cross() => Strokes("Cross", [(new(36, 36), new(92, 92)), (new(36, 92), new(92, 36))], 10f);
+
+    private static Sprite Strokes(string name, (Vector2 A, Vector2 B)[] strokes, float half) =>
+        Draw(name, p => (new Color(1f, 1f, 1f, 1f), strokes.Min(s => SegmentDistance(p, s.A, s.B)) - half));
 
     private static Sprite Draw(string name, Func<Vector2, (Color Color, float Distance)> shape)
     {
