@@ -94,6 +94,7 @@ public sealed class CuttingWorld
             // The shape makes its mask sprite at 100 pixels per unit: give it the picture's size in world units.
             int pixels = Math.Max(8, (int)MathF.Round(size * Sprite.DefaultPixelsPerUnit));
             TextureScale.Bilinear(mask, pixels, pixels);
+            Blacken(mask);
         }
 
         picture = sprite;
@@ -109,6 +110,19 @@ public sealed class CuttingWorld
             o.AddComponent<CuttingShape>().texture = mask;
             return o;
         });
+    }
+
+    /// <summary>A cutter cuts where its mask is opaque black; the mask pictures may be drawn in any colour.</summary>
+    private static void Blacken(Texture2D mask)
+    {
+        Color32[] pixels = mask.GetPixels32();
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color32(0, 0, 0, pixels[i].a);
+        }
+
+        mask.SetPixels32(pixels);
+        mask.Apply();
     }
 
     private static Camera MakeCamera(string name, Vector3 position, float size, int mask, bool screen)
@@ -156,10 +170,16 @@ public sealed class CuttingWorld
         var shadow = new SceneObject("PaperShadow");
         shadow.Transform.SetParent(o.Transform, worldPositionStays: false);
         shadow.Transform.LocalPosition = new Vector3(0.012f, -0.012f, 0.1f);
-        shadow.AddComponent<MeshFilter>().Mesh = WedgeMesh();
-        shadow.AddComponent<MeshRenderer>().Material = new Material("Paper shadow") { Color = new Color(0.1f, 0.2f, 0.15f, 0.3f) };
-        shadow.GetComponent<MeshRenderer>()!.SortingOrder = -1;
-        return o.AddComponent<SnowflakePart>();
+        MeshFilter shadowMesh = shadow.AddComponent<MeshFilter>();
+        shadowMesh.Mesh = WedgeMesh();
+        MeshRenderer shade = shadow.AddComponent<MeshRenderer>();
+        shade.Material = new Material("Paper shadow") { Color = new Color(0.1f, 0.2f, 0.15f, 0.3f) };
+        shade.SortingOrder = -1;
+        SnowflakePart part = o.AddComponent<SnowflakePart>();
+        PaperShadow follower = shadow.AddComponent<PaperShadow>();
+        follower.paper = part;
+        follower.filter = shadowMesh;
+        return part;
     }
 
     public static Mesh WedgeMesh()
