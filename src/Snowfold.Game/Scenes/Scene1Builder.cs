@@ -4,10 +4,9 @@ using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using Tutorials;
-using static Snowfold.Game.Scenes.SceneLayout;
+using static SceneLayout;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The hub. Decides: the mother (about 6.6 units tall) stands left of the rug with the chosen child (about 4.6
 /// units) beside her, both above the caption strip; the three activity buttons sit in a row on the right, clear of
@@ -171,3 +170,4 @@ public static class Scene1Builder
         return box;
     }
 }
+#pragma warning restore CA1050

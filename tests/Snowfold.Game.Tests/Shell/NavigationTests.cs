@@ -73,6 +73,7 @@ public sealed class NavigationTests
         Assert.Equal(Character.Player.CharacterB, ChosenCharacter.Get());
         ChosenCharacter.Set(Character.Player.CharacterE);
         Assert.Equal(Character.Player.CharacterE, ChosenCharacter.Get());
+        ShellBuffer.Forget();
         BufferManager.SetVar(BufferEnum.Player, 3);
         Assert.Equal(Character.Player.CharacterD, ChosenCharacter.Get());
         BufferManager.SetVar(BufferEnum.Player, "not a character");
