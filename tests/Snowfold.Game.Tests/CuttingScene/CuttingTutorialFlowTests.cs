@@ -69,6 +69,7 @@ public sealed class CuttingTutorialFlowTests
         Assert.Equal((1024, 1024), (saved.Width, saved.Height));
         scene.Host.RunUntilScene(CuttingNavigation.HUB_SCENE, 10f);
         Assert.Equal(0, scene.Errors);
+        Assert.DoesNotContain(scene.Logs.Lines, l => l.Message.Contains("did not play", StringComparison.Ordinal));
     }
 
     [Fact]
