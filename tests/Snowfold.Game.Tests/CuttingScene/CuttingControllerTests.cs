@@ -136,7 +136,7 @@ public sealed class CuttingControllerTests
         Assert.Equal(1, shown);
 
         scene.Tap(scene.Controller.goToMainButton!);
-        scene.Until(() => scene.Controller.mainRoot!.ActiveSelf && !CuttingNavigation.IsBusy, "the main screen");
+        scene.Until(() => scene.Controller.mainRoot!.ActiveSelf && scene.ScreenClear, "the main screen");
         Assert.False(scene.Controller.IsPreviewShown);
         Assert.True(scene.Paper.IsDirty);
         Assert.Equal(1, shown);
@@ -203,12 +203,12 @@ public sealed class CuttingControllerTests
         Assert.Equal((1, 1), (yes, no));
     }
 
-    private const string SnowflakeCuttingBuilderName = Snowfold.Game.Scenes.SnowflakeCuttingBuilder.SceneName;
+    private const string SnowflakeCuttingBuilderName = SnowflakeCuttingBuilder.SceneName;
 
     private static void OpenPreview(CuttingSceneHost scene)
     {
         scene.Tap(scene.Controller.goToPreviewButton!);
-        scene.Until(() => scene.Controller.IsPreviewShown && !CuttingNavigation.IsBusy, "the preview");
+        scene.Until(() => scene.Controller.IsPreviewShown && scene.ScreenClear, "the preview");
     }
 
     /// <summary>Twelve saved snowflakes: three pages of four, the album's smallest size, all taken.</summary>

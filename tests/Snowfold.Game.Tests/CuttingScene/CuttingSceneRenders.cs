@@ -71,12 +71,12 @@ public sealed class CuttingSceneRenders
         scene.Tap(scene.Controller.exitDialogue!.cancelButton!);
         scene.Seconds(0.5f);
         scene.Tap(scene.Controller.goToPreviewButton!);
-        scene.Until(() => scene.Controller.IsPreviewShown && !SnowflakeCutting.CuttingNavigation.IsBusy, "the preview");
+        scene.Until(() => scene.Controller.IsPreviewShown && scene.ScreenClear, "the preview");
         Texture2D preview = Frame(scene, "preview");
 
         // The unfolded snowflake lies around the preview's centre in the chosen colour, and its middle was cut away.
-        Vector3 centre = Snowfold.Game.Scenes.SnowflakeCuttingBuilder.Layout.PreviewCentre;
-        float radius = Snowfold.Game.Scenes.SnowflakeCuttingBuilder.Layout.PreviewDiameter / 2f;
+        Vector3 centre = SnowflakeCuttingBuilder.Layout.PreviewCentre;
+        float radius = SnowflakeCuttingBuilder.Layout.PreviewDiameter / 2f;
         Vector2 middle = scene.Screen(new Vector2(centre.X, centre.Y));
         Vector2 paper = scene.Screen(new Vector2(centre.X + 0.05f * radius, centre.Y + 0.5f * radius));
         Color paperPixel = preview.GetPixel((int)paper.X, (int)paper.Y);

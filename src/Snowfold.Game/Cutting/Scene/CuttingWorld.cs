@@ -86,7 +86,8 @@ public sealed class CuttingWorld
     public Prefab ShapeTemplate(ShapeOffer offer, out Sprite? picture)
     {
         Texture2D? pictureTexture = CuttingArt.Texture("Shapes/Sprites/" + offer.Name);
-        Texture2D? mask = CuttingArt.Texture("Shapes/Masks/" + offer.Name);
+        // A copy: the loaded picture is shared, and the mask is resized and recoloured here.
+        Texture2D? mask = CuttingArt.Texture("Shapes/Masks/" + offer.Name)?.Copy();
         float size = layout.ShapeSize;
         Sprite? sprite = pictureTexture is null ? null : Sprite.Create(pictureTexture, pictureTexture.Width / size, offer.Name);
         if (mask is not null)
