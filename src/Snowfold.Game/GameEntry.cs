@@ -3,7 +3,6 @@ using QEL.Audio;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
-using Snowfold.Game.Scenes;
 using SceneNames = QEL.Scenes;
 
 namespace Snowfold.Game;

@@ -36,7 +36,7 @@ public sealed class RussianFirstRunTests
         Assert.Equal(Character.Player.CharacterD, shown.playerName);
 
         // A second play in the same run skips the cutscene.
-        Assert.Equal(QEL.Scenes.CharactersChoise, MainMenuController.NextScene(russian: true));
+        Assert.Equal(Scenes.CharactersChoise, MainMenuController.NextScene(russian: true));
         Assert.DoesNotContain(run.Logs.Lines, l => l.Level == LogLevel.Error);
     }
 }
