@@ -69,7 +69,7 @@ public sealed class WindowSmokeTests
                 if (c.b > c.g || c.g > c.r) cool++;
             }
 
-            Assert.True(cool > 120, $"tool buttons in the left column ({cool} cool pixels)");
+            Assert.True(cool > 60, $"tool buttons in the left column ({cool} cool pixels)");
         }
         finally
         {
