@@ -31,16 +31,26 @@ public sealed class Mesh : EngineObject
         }
     }
 
-    /// <summary>Vertex indices, three per triangle.</summary>
+    /// <summary>Vertex indices, three per triangle. A list that is not whole triangles of existing vertices is refused (logged).</summary>
     public int[] Triangles
     {
         get => (int[])_triangles.Clone();
         set
         {
             int[] triangles = value ?? [];
-            if (triangles.Length % 3 != 0) throw new ArgumentException("The triangle list needs three indices per triangle.", nameof(value));
+            if (triangles.Length % 3 != 0)
+            {
+                Log.Error($"Mesh '{Name}': {triangles.Length} triangle indices are not whole triangles; the triangles stay as they were.");
+                return;
+            }
+
             foreach (int index in triangles)
-                if ((uint)index >= (uint)_vertices.Length) throw new ArgumentException($"Triangle index {index} is out of the {_vertices.Length} vertices.", nameof(value));
+            {
+                if ((uint)index < (uint)_vertices.Length) continue;
+                Log.Error($"Mesh '{Name}': triangle index {index} is outside the {_vertices.Length} vertices; the triangles stay as they were.");
+                return;
+            }
+
             _triangles = (int[])triangles.Clone();
         }
     }

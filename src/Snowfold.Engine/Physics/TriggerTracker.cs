@@ -11,7 +11,7 @@ internal readonly record struct TriggerEvent(Collider2D Self, Collider2D Other, 
 /// <summary>
 /// Keeps the set of overlapping pairs in which at least one collider is a trigger, and turns its changes into
 /// enter and exit events. Overlaps are tested exactly on the shapes, for any pair of bodies (a trigger without a
-/// rigidbody still notices a static collider), except colliders sharing one rigidbody.
+/// rigidbody still notices a static collider), except colliders of one object or sharing one rigidbody.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -98,7 +98,7 @@ internal sealed class TriggerTracker
             ft.GetAABB(out AABB box, 0);
             world.QueryAABB(other =>
             {
-                if (other.Tag is not Collider2D oc || ReferenceEquals(oc, trigger)) return true;
+                if (other.Tag is not Collider2D oc || ReferenceEquals(oc.SceneObject, trigger.SceneObject)) return true;
                 if (oc.Body is not { } ob || (ReferenceEquals(ob, body) && body.Rigidbody is not null)) return true;
                 if (!layersMeet(trigger.SceneObject.Layer, oc.SceneObject.Layer)) return true;
                 (Collider2D, Collider2D) key = Key(trigger, oc);

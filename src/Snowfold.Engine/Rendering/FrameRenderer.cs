@@ -28,7 +28,8 @@ public static class FrameRenderer
             Camera camera = cameras[pass];
             if (camera.ClearFlags == CameraClearFlags.SolidColor)
             {
-                DrawItem background = DrawItem.Rectangle(null, camera.ViewportPixels(width, height), camera.BackgroundColor);
+                // The screen has no alpha of its own: a clearing camera paints its background opaque.
+                DrawItem background = DrawItem.Rectangle(null, camera.ViewportPixels(width, height), camera.BackgroundColor.WithAlpha(1f));
                 background.Pass = pass;
                 background.SortingLayer = int.MinValue;
                 list.Add(background);

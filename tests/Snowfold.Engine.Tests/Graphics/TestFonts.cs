@@ -22,7 +22,8 @@ internal static class TestFonts
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             string fonts = Path.Combine(dir.FullName, "assets", "Fonts");
-            if (Directory.Exists(fonts)) return Directory.EnumerateFiles(fonts, "*.ttf").FirstOrDefault();
+            if (Directory.Exists(fonts))
+                return Directory.EnumerateFiles(fonts, "*.ttf").OrderBy(f => f.Contains("Regular", StringComparison.Ordinal) ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal).FirstOrDefault();
         }
 
         return null;

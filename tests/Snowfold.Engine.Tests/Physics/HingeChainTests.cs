@@ -100,4 +100,37 @@ public sealed class HingeChainTests : PhysicsFixture
         Assert.InRange(hinge.JointAngle, -32.5f, -29.5f);
         Assert.InRange(door.Transform.EulerAngles.Z, 327.5f, 330.5f);
     }
+
+    [Fact]
+    public void LinksMadeFromATemplateAllAtTheHookPullThemselvesIntoAChain()
+    {
+        // The way a rope builds itself: copies of a link template under the rope, each hinge then pointed at the
+        // previous body with the link distance; the copies start where the rope is and the joints spread them out.
+        var linkTemplate = new Prefab("link", () =>
+        {
+            var link = new SceneObject("link");
+            link.AddComponent<CircleCollider2D>().Radius = 0.05f;
+            link.AddComponent<HingeJoint2D>().AutoConfigureConnectedAnchor = false;
+            return link;
+        });
+        SceneObject rope = Make("rope", 0f, 2f);
+        Rigidbody2D hook = rope.AddComponent<Rigidbody2D>();
+        hook.BodyType = RigidbodyType2D.Static;
+        var joints = new List<HingeJoint2D>();
+        Rigidbody2D previous = hook;
+        for (int i = 0; i < 8; i++)
+        {
+            SceneObject link = EngineObject.Instantiate(linkTemplate, rope.Transform);
+            HingeJoint2D joint = link.GetComponent<HingeJoint2D>()!;
+            joint.ConnectedBody = previous;
+            joint.ConnectedAnchor = new Vector2(0f, -LinkDistance);
+            joints.Add(joint);
+            previous = joint.AttachedRigidbody!;
+        }
+
+        Host.RunSeconds(10f);
+        Assert.True(joints.Max(JointGap) < 0.01f, $"a joint is open by {joints.Max(JointGap)}");
+        Vector2 end = previous.Position - hook.Position;
+        Assert.True(end.Y < -8 * LinkDistance + 0.05f, $"the chain hangs straight down to {end}");
+    }
 }

@@ -107,13 +107,28 @@ public sealed class TriggerTests : PhysicsFixture
     }
 
     [Fact]
-    public void TwoSolidCollidersTouchingRaiseNoTriggerEvents()
+    public void SolidPairsAndCollidersOfOneObjectOrOneBodyRaiseNoTriggerEvents()
     {
         Box(Make("a"), 2f, 2f);
         Recorder b = Make("b", 0.5f, 0f).AddComponent<Recorder>();
         Box(b.SceneObject, 1f, 1f);
+
+        // A trigger beside a touch area on the same object, and a trigger on a child of a body that carries both.
+        Recorder same = Make("same", 10f, 0f).AddComponent<Recorder>();
+        Box(same.SceneObject, 1f, 1f, trigger: true);
+        same.SceneObject.AddComponent<CircleCollider2D>();
+        SceneObject carrier = Make("carrier", 20f, 0f);
+        carrier.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        Recorder onBody = carrier.AddComponent<Recorder>();
+        Box(carrier, 1f, 1f);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(carrier.Transform, false);
+        Box(child, 1f, 1f, trigger: true);
+
         Host.RunFrames(2);
         Assert.Empty(b.Events);
+        Assert.Empty(same.Events);
+        Assert.Empty(onBody.Events);
     }
 
     [Fact]

@@ -48,6 +48,11 @@ public sealed class FrameRendererTests : SceneRenderingFixture
         var loaded = new Texture2D(1, 1);
         Assert.True(loaded.LoadImage(File.ReadAllBytes(path)));
         Assert.Equal(frame.GetPixels32(), loaded.GetPixels32());
+
+        // Where nothing is drawn, the back camera's background shows, opaque on the screen whatever its alpha.
+        red.Enabled = false;
+        back.BackgroundColor = new Color(0f, 1f, 0f, 0f);
+        Assert.Equal(new Color32(0, 255, 0, 255), FrameRenderer.Render(Host, 40, 40).GetPixel32(35, 5));
     }
 
     [Fact]

@@ -6,12 +6,16 @@ namespace SnowflakeCutting;
 
 /// <summary>
 /// Segment and line helpers of the cutting scenes, and the records of where a stroke crossed the paper outline.
-/// Crossing 1 is the first crossing found; crossing 2 is the last one found after it.
+/// Crossing 1 is the first crossing found; crossing 2 is the last one found after it. One per scene: the newest
+/// one created publishes itself in <see cref="Instance"/>; plain instances (tests, tools) need no scene.
 /// </summary>
-public class AdditionalMethods
+public class AdditionalMethods : Component
 {
     /// <summary>Squared distance below which two points are the same point (closer than 1e-5).</summary>
     public const float SAME_POINT_SQR_DISTANCE = 1e-10f;
+
+    /// <summary>The scene's helpers: the last one created.</summary>
+    public static AdditionalMethods? Instance { get; private set; }
 
     public bool isCrossing_1;
     public Vector2 IntersectionPoint_1;
@@ -23,6 +27,16 @@ public class AdditionalMethods
     public Vector2 IntersectionPoint_2;
     public Vector2 segment_2_start;
     public Vector2 segment_2_end;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 
     public static bool IsSamePoint(Vector2 a, Vector2 b)
     {

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Storage;
+using Snowfold.Engine.Tweening;
+
+/// <summary>
+/// A scene's coin controller: shows the wallet on the scene's counter, gives the one-time coin gift, and spends
+/// coins for coin-priced items (check, then take: a price equal to the balance is accepted).
+/// </summary>
+#pragma warning disable IDE1006 // The game's own member names.
+public sealed class BuyController : Component
+{
+    /// <summary>The one-time gift added by the first coin controller that ever starts.</summary>
+    public const int FREE_COINS = 1400;
+
+    public Counter? counter;
+    public Transform? total_coins;
+    public bool hide_coins_count_on_start;
+
+    public static BuyController? Instance { get; private set; }
+
+    /// <summary>
+    /// Takes <paramref name="price"/> coins and calls <paramref name="onSucces"/> when the wallet holds at least that
+    /// much; otherwise nothing happens. Counters follow the balance through the wallet's event.
+    /// </summary>
+    public static void BuyProduct(Action? onSucces, int price)
+    {
+        Wallet wallet = Wallet.Instance;
+        if (wallet.Money_count < price)
+        {
+            return;
+        }
+
+        wallet.ChangeMoneyCount(-price);
+        if (onSucces is null)
+        {
+            return;
+        }
+
+        try
+        {
+            onSucces();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "BuyController purchase callback");
+        }
+    }
+
+    public void UpdateCounter() => counter?.UpdateValue(Wallet.Instance.Money_count);
+
+    public void ShowCoinsCount() => counter?.Show();
+
+    public void HideCoinsCount() => counter?.Hide();
+
+    /// <summary>A debug control's gift of 100 coins.</summary>
+    public void AddSomeMoney() => Wallet.Instance.ChangeMoneyCount(100);
+
+    public void ScaleCoinsIcon()
+    {
+        if (total_coins is null)
+        {
+            return;
+        }
+
+        Transform icon = total_coins;
+        Tween.Kill(icon);
+        TweenSequence s = Tween.Sequence().SetTarget(icon);
+        s.Append(icon.TweenScale(new Vector3(1.4f), 0.2f).SetEase(Ease.InBack));
+        s.Append(icon.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack));
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnEnable() => Wallet.OnMoneyChanged += UpdateCounter;
+
+    protected override void OnDisable() => Wallet.OnMoneyChanged -= UpdateCounter;
+
+    protected override void Start()
+    {
+        if (Preferences.GetInt(PreferenceKeys.FREE_COIN, 0) == 0)
+        {
+            Preferences.SetInt(PreferenceKeys.FREE_COIN, 1);
+            Wallet.Instance.ChangeMoneyCount(FREE_COINS);
+        }
+
+        counter?.SetValue(Wallet.Instance.Money_count);
+        if (hide_coins_count_on_start)
+        {
+            HideCoinsCount();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,91 @@
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Storage;
+
+/// <summary>
+/// The one coin balance of the run, persisted in "money_count" (1000 on a fresh install). It lives on its own
+/// object that survives scene changes. The wallet itself has no bounds; spending is guarded by <see cref="BuyController"/>.
+/// </summary>
+#pragma warning disable IDE1006 // The game's own member names.
+public sealed class Wallet : Component
+{
+    public const int START_MONEY = 1000;
+
+    private static Wallet? instance;
+
+    public int money_count;
+
+    /// <summary>Raised after every <see cref="ChangeMoneyCount"/>.</summary>
+    public static event Action? OnMoneyChanged;
+
+    public int Money_count => money_count;
+
+    /// <summary>The wallet: one already in the loaded scenes, else a new "Wallet" object kept across scenes.</summary>
+    public static Wallet Instance
+    {
+        get
+        {
+            if (instance != null)
+            {
+                return instance;
+            }
+
+            Wallet? existing = SceneObject.FindObjectOfType<Wallet>();
+            if (existing != null)
+            {
+                instance = existing;
+                return existing;
+            }
+
+            var holder = new SceneObject("Wallet");
+            Wallet wallet = holder.AddComponent<Wallet>();
+            DontDestroyOnLoad(holder);
+            instance = wallet;
+            return wallet;
+        }
+    }
+
+    public void ChangeMoneyCount(int count)
+    {
+        money_count += count;
+        Preferences.SetInt(PreferenceKeys.MONEY_COUNT, money_count);
+        Callbacks.Raise(OnMoneyChanged, "Wallet.OnMoneyChanged");
+    }
+
+    /// <summary>Sets and stores the balance without telling the counters.</summary>
+    public void SetMoneyCount(int count)
+    {
+        money_count = count;
+        Preferences.SetInt(PreferenceKeys.MONEY_COUNT, money_count);
+    }
+
+    protected override void Awake()
+    {
+        money_count = Preferences.GetInt(PreferenceKeys.MONEY_COUNT, START_MONEY);
+        if (instance != null && instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (!Preferences.HasKey(PreferenceKeys.SNOWFLAKES_COUNT))
+        {
+            Preferences.SetInt(PreferenceKeys.SNOWFLAKES_COUNT, 0);
+        }
+
+        GlobalVariables.snowflakes_count = Preferences.GetInt(PreferenceKeys.SNOWFLAKES_COUNT, 0);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this || (instance is not null && instance.IsDestroyed))
+        {
+            instance = null;
+        }
+    }
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,22 @@
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+
+namespace SnowflakeCutting;
+
+/// <summary>Renders a camera once into a new texture: the unfolded snowflake's mask, the cutter capture, the saved picture.</summary>
+public sealed class ScreenshotMaker : Component
+{
+#pragma warning disable IDE1006 // The game's own field name.
+    public int screenshotResolution = 1024;
+#pragma warning restore IDE1006
+
+    public Texture2D CreateScreenshot(Camera camera) => CreateScreenshot(camera, screenshotResolution, screenshotResolution);
+
+    /// <summary>A new texture of the given size with what the camera sees; the camera's own target is left as it was.</summary>
+    public Texture2D CreateScreenshot(Camera camera, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return camera.RenderToTexture(width, height);
+    }
+}

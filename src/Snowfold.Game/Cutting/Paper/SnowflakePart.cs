@@ -1,0 +1,157 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Physics;
+using Snowfold.Engine.Rendering;
+
+namespace SnowflakeCutting;
+
+/// <summary>
+/// The folded sector of paper the child cuts. Its mesh's vertices are the outline in order (texture coordinates
+/// equal to local x and y) and its polygon collider holds the same outline; slicing replaces both. Holes are
+/// transparent black pixels of the material's texture; shape cutting adds them and a colour change keeps them.
+/// </summary>
+#pragma warning disable IDE1006 // The game's own field names.
+public sealed class SnowflakePart : Component, IPaperOutline
+{
+    /// <summary>How far outside the outline the nearest point of an outside point lies (see <see cref="GetNearestPoint"/>).</summary>
+    public const float NEAREST_POINT_SKIN = PolygonOutline.DEFAULT_SKIN;
+
+    public MeshRenderer? _renderer;
+    public MeshFilter? _meshFilter;
+    public PolygonCollider2D? _collider;
+    private bool _isDirty;
+    private Mesh? originalMesh;
+    private SnowflakeViewData originalView;
+    private List<Vector2> originalColliderVertices = [];
+    private SnowflakeViewData current;
+
+    /// <summary>Raised on every change of the dirty flag, with the new value (also when it did not change).</summary>
+    public event Action<bool>? OnDirty;
+
+    public bool IsDirty => _isDirty;
+
+    private Material Material => _renderer!.Material ??= new Material("Paper");
+
+    protected override void Awake()
+    {
+        _renderer ??= GetComponent<MeshRenderer>();
+        _meshFilter ??= GetComponent<MeshFilter>();
+        _collider ??= GetComponent<PolygonCollider2D>();
+        if (_renderer is null || _meshFilter is null || _collider is null)
+        {
+            Log.Error($"SnowflakePart '{Name}' needs a mesh renderer, a mesh filter and a polygon collider.");
+            return;
+        }
+
+        originalMesh = _meshFilter.Mesh;
+        originalView = new SnowflakeViewData(Material.Color, GetTexture());
+        current = originalView;
+        originalColliderVertices = [.. _collider.Points];
+    }
+
+    /// <summary>Back to the mesh, outline, tint and texture the scene gave the part; clean again.</summary>
+    public void Clear()
+    {
+        Material.Color = originalView.color;
+        SetTexture(originalView.texture);
+        SetMesh(originalMesh);
+        SetColliderPoints(originalColliderVertices);
+        current = originalView;
+        SetDirty(false);
+    }
+
+    /// <summary>Another tint and pattern, keeping every hole of the texture in use. The dirty flag stays as it is.</summary>
+    public void UpdateMaterial(SnowflakeViewData view)
+    {
+        Texture2D? withHoles = GetTexture();
+        current = view;
+        Material.Color = view.color;
+        if (view.texture is null)
+        {
+            Log.Warning($"SnowflakePart '{Name}': a view without a texture; the holes stay on the texture in use.");
+            current.texture = withHoles;
+            return;
+        }
+
+        SetTexture(TextureHoles.CarryHoles(withHoles, view.texture));
+    }
+
+    /// <summary>A new texture (with new holes) on the material; the paper becomes dirty.</summary>
+    public void UpdateTexture(Texture2D texture)
+    {
+        SetTexture(texture);
+        SetDirty(true);
+    }
+
+    /// <summary>A new outline: the mesh and the collider's local points; the paper becomes dirty.</summary>
+    public void UpdateMesh(Mesh mesh, List<Vector2> points)
+    {
+        SetMesh(mesh);
+        SetColliderPoints(points);
+        SetDirty(true);
+    }
+
+    public SnowflakeViewData GetView() => current;
+
+    public Mesh? GetMesh() => _meshFilter?.Mesh;
+
+    public Material GetMaterial() => Material;
+
+    public Texture2D? GetTexture() => _renderer?.Material?.MainTexture;
+
+    /// <summary>The outline points the scene gave the part (a copy).</summary>
+    public List<Vector2> GetOriginVerticles() => [.. originalColliderVertices];
+
+    public bool IsPointInside(Vector2 point) => _collider is not null && _collider.OverlapPoint(point);
+
+    /// <summary>
+    /// The point itself when it lies inside; else the outline's nearest point moved a hair (0.001) towards the
+    /// point, so a stroke ending there still reaches across the outline despite rounding.
+    /// </summary>
+    public Vector3 GetNearestPoint(Vector2 point)
+    {
+        if (_collider is null || _collider.OverlapPoint(point))
+        {
+            return new Vector3(point, 0f);
+        }
+
+        Vector2 nearest = _collider.ClosestPoint(point);
+        float gap = Vector2.Distance(point, nearest);
+        if (gap > 0f)
+        {
+            nearest += (point - nearest) * (MathF.Min(NEAREST_POINT_SKIN, gap) / gap);
+        }
+
+        return new Vector3(nearest, 0f);
+    }
+
+    private void SetDirty(bool value)
+    {
+        _isDirty = value;
+        Callbacks.Raise(OnDirty, value, "SnowflakePart.OnDirty");
+    }
+
+    private void SetMesh(Mesh? mesh)
+    {
+        if (_meshFilter is not null)
+        {
+            _meshFilter.Mesh = mesh;
+        }
+    }
+
+    private void SetColliderPoints(List<Vector2> points)
+    {
+        if (_collider is not null)
+        {
+            _collider.Points = [.. points];
+        }
+    }
+
+    private void SetTexture(Texture2D? texture)
+    {
+        Material.MainTexture = texture;
+        current.texture = texture;
+    }
+}
+#pragma warning restore IDE1006

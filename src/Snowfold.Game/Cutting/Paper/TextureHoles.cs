@@ -1,0 +1,117 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+
+namespace SnowflakeCutting;
+
+/// <summary>
+/// The pixel work of both kinds of hole: carrying the holes of one paper texture onto a new pattern, and punching
+/// the pixels a cutter covers. A hole is a transparent black pixel (0,0,0,0); a cutter covers where its capture is
+/// opaque black (0,0,0,1). Pixels are 8-bit, so colour equality is equality of the four bytes.
+/// </summary>
+public static class TextureHoles
+{
+    // (r, g, b, a) bytes in memory order read as one little-endian word.
+    private static readonly uint OpaqueBlack = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+
+    /// <summary>
+    /// A new texture of the pattern's size with the pattern's pixels, except where <paramref name="withHoles"/> has a
+    /// hole. Textures of another size are matched by position, so no hole is lost or moved.
+    /// </summary>
+    public static Texture2D CarryHoles(Texture2D? withHoles, Texture2D pattern)
+    {
+        ArgumentNullException.ThrowIfNull(pattern);
+        var result = new Color32[pattern.Width * pattern.Height];
+        if (withHoles is null)
+        {
+            pattern.PixelData.CopyTo(result);
+        }
+        else if (withHoles.Width == pattern.Width && withHoles.Height == pattern.Height)
+        {
+            KeepWhereNot(pattern.PixelData, withHoles.PixelData, 0u, result);
+        }
+        else
+        {
+            Log.Warning($"Paper texture {withHoles.Width}x{withHoles.Height} and pattern {pattern.Width}x{pattern.Height} differ in size; holes are matched by position.");
+            CarryHolesScaled(withHoles, pattern, result);
+        }
+
+        return Make(pattern.Width, pattern.Height, result);
+    }
+
+    /// <summary>
+    /// A new texture of the paper's pixels, transparent wherever the capture (of the paper texture's size) is opaque
+    /// black. Capture pixels beyond the paper's count do not exist and cut nothing.
+    /// </summary>
+    public static Texture2D PunchHoles(Texture2D paper, Texture2D capture)
+    {
+        ArgumentNullException.ThrowIfNull(paper);
+        ArgumentNullException.ThrowIfNull(capture);
+        var result = new Color32[paper.Width * paper.Height];
+        ReadOnlySpan<Color32> cut = capture.PixelData;
+        if (cut.Length != result.Length)
+        {
+            Log.Warning($"Cutter capture {capture.Width}x{capture.Height} differs from the paper {paper.Width}x{paper.Height}; only common pixels are compared.");
+            paper.PixelData.CopyTo(result);
+            int common = Math.Min(cut.Length, result.Length);
+            KeepWhereNot(paper.PixelData[..common], cut[..common], OpaqueBlack, result.AsSpan(0, common));
+        }
+        else
+        {
+            KeepWhereNot(paper.PixelData, cut, OpaqueBlack, result);
+        }
+
+        return Make(paper.Width, paper.Height, result);
+    }
+
+    /// <summary>result[i] = source[i], or transparent black where key[i] is exactly <paramref name="marker"/>.</summary>
+    private static void KeepWhereNot(ReadOnlySpan<Color32> source, ReadOnlySpan<Color32> key, uint marker, Span<Color32> result)
+    {
+        ReadOnlySpan<uint> s = MemoryMarshal.Cast<Color32, uint>(source);
+        ReadOnlySpan<uint> k = MemoryMarshal.Cast<Color32, uint>(key);
+        Span<uint> r = MemoryMarshal.Cast<Color32, uint>(result);
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            int width = Vector<uint>.Count;
+            var m = new Vector<uint>(marker);
+            for (; i <= s.Length - width; i += width)
+            {
+                var kv = new Vector<uint>(k.Slice(i, width));
+                var sv = new Vector<uint>(s.Slice(i, width));
+                Vector.AndNot(sv, Vector.Equals(kv, m)).CopyTo(r.Slice(i, width));
+            }
+        }
+
+        for (; i < s.Length; i++)
+        {
+            r[i] = k[i] == marker ? 0u : s[i];
+        }
+    }
+
+    private static void CarryHolesScaled(Texture2D withHoles, Texture2D pattern, Color32[] result)
+    {
+        ReadOnlySpan<Color32> old = withHoles.PixelData;
+        ReadOnlySpan<Color32> fresh = pattern.PixelData;
+        int w = pattern.Width, h = pattern.Height;
+        for (int y = 0; y < h; y++)
+        {
+            int oy = (int)((y + 0.5f) * withHoles.Height / h);
+            for (int x = 0; x < w; x++)
+            {
+                int ox = (int)((x + 0.5f) * withHoles.Width / w);
+                int i = y * w + x;
+                result[i] = old[oy * withHoles.Width + ox] == default ? default : fresh[i];
+            }
+        }
+    }
+
+    private static Texture2D Make(int width, int height, Color32[] pixels)
+    {
+        var texture = new Texture2D(width, height);
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return texture;
+    }
+}

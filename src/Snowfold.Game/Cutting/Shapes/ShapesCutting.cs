@@ -1,0 +1,249 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Input;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.UI;
+
+namespace SnowflakeCutting;
+
+/// <summary>
+/// Cutting by shapes: the child picks a shape, drags it onto the paper, may scale and turn it with two fingers,
+/// and presses the cut button; the pixels of the paper texture under the shape's mask become holes. Dropping a
+/// shape off the paper, cutting, or leaving the mode hands control back to slicing.
+/// </summary>
+#pragma warning disable IDE1006 // The game's own member names.
+public sealed class ShapesCutting : SnowflakeCuttingMode
+{
+    public const float SCALE_MIN = 0.5f;
+    public const float SCALE_MAX = 2f;
+
+    public ICuttingModeSwitch? controller;
+    public Transform? spawnPoint;
+    public Camera? _camera;
+    public ScreenshotMaker? screenshotMaker;
+    public ShapesContainer? shapesPanel;
+    public SnowflakePart? snowflake;
+    public Panel? cutButtonPanel;
+    public Button? cutButton;
+    public float shapeRotationIntensivity = 1f;
+    public float shapeScaleIntensivity = 1f;
+    public CuttingShape? shape;
+    public Transform? shapeTransform;
+    private bool isSubscribed;
+    private bool gesturesSubscribed;
+
+    public event Action? OnShapeSelected;
+
+    public event Action? OnModeClosed;
+
+    public event Action? OnShapeInsideSnowflake;
+
+    public event Action? OnShapeScaled;
+
+    public event Action? OnShapeRotated;
+
+    public Vector3 ShapePosition => shapeTransform?.Position ?? Vector3.Zero;
+
+    public override void Run()
+    {
+        if (!gesturesSubscribed)
+        {
+            Gestures.Pinched += ScaleShape;
+            Gestures.Twisted += RotateShape;
+            gesturesSubscribed = true;
+        }
+
+        SceneObject.SetActive(true);
+        CheckCutButtonAvailable();
+        shapesPanel?.Show();
+    }
+
+    public override void Exit()
+    {
+        UnsubscribeGestures();
+        Clear();
+        SceneObject.SetActive(false);
+    }
+
+    public override void Clear()
+    {
+        ClearShapes();
+        CheckCutButtonAvailable();
+    }
+
+    /// <summary>Back to slicing.</summary>
+    public void CloseMode()
+    {
+        if (controller is null)
+        {
+            Log.Warning("ShapesCutting: no controller to switch modes.");
+        }
+        else
+        {
+            controller.SwitchMode();
+        }
+
+        Callbacks.Raise(OnModeClosed, "ShapesCutting.OnModeClosed");
+    }
+
+    protected override void Awake() => SceneObject.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        // Subscribed the first time the mode shows and kept until it is destroyed: a shape may be released
+        // after the mode has hidden itself.
+        if (isSubscribed)
+        {
+            return;
+        }
+
+        isSubscribed = true;
+        CuttingShape.OnInsideSnowflake += AddShape;
+        CuttingShape.OnOutsideSnowflake += RemoveShape;
+        if (shapesPanel is not null)
+        {
+            shapesPanel.OnSelected += SpawnShape;
+        }
+
+        cutButton?.OnClick.AddListener(Cut);
+    }
+
+    protected override void OnDestroy()
+    {
+        UnsubscribeGestures();
+        if (!isSubscribed)
+        {
+            return;
+        }
+
+        CuttingShape.OnInsideSnowflake -= AddShape;
+        CuttingShape.OnOutsideSnowflake -= RemoveShape;
+        if (shapesPanel is not null)
+        {
+            shapesPanel.OnSelected -= SpawnShape;
+        }
+    }
+
+    private void UnsubscribeGestures()
+    {
+        if (!gesturesSubscribed)
+        {
+            return;
+        }
+
+        Gestures.Pinched -= ScaleShape;
+        Gestures.Twisted -= RotateShape;
+        gesturesSubscribed = false;
+    }
+
+    private void ScaleShape(PinchGesture gesture) => Scale(gesture.Delta);
+
+    private void RotateShape(TwistGesture gesture) => Rotate(gesture.DeltaDegrees);
+
+    private void Scale(float length)
+    {
+        if (shapeTransform is null || shape == null)
+        {
+            return;
+        }
+
+        Vector3 s = shapeTransform.LocalScale;
+        float step = Time.DeltaTime * length * shapeScaleIntensivity;
+        shapeTransform.LocalScale = new Vector3(
+            Math.Clamp(s.X + step, SCALE_MIN, SCALE_MAX),
+            Math.Clamp(s.Y + step, SCALE_MIN, SCALE_MAX),
+            s.Z);
+        Callbacks.Raise(OnShapeScaled, "ShapesCutting.OnShapeScaled");
+    }
+
+    private void Rotate(float angle)
+    {
+        if (shapeTransform is null || shape == null)
+        {
+            return;
+        }
+
+        shapeTransform.Rotate(shapeRotationIntensivity * angle);
+        Callbacks.Raise(OnShapeRotated, "ShapesCutting.OnShapeRotated");
+    }
+
+    private void SpawnShape(ShapeButton form)
+    {
+        if (form.Shape is null)
+        {
+            Log.Warning($"ShapesCutting: the button '{form.Name}' has no shape template.");
+            return;
+        }
+
+        Instantiate(form.Shape, spawnPoint);
+        Callbacks.Raise(OnShapeSelected, "ShapesCutting.OnShapeSelected");
+    }
+
+    private void ClearShapes()
+    {
+        if (shape != null)
+        {
+            Destroy(shape.SceneObject);
+        }
+
+        shape = null;
+        shapeTransform = null;
+    }
+
+    private void AddShape(CuttingShape placed)
+    {
+        shape = placed;
+        shapeTransform = placed.Transform;
+        CheckCutButtonAvailable();
+        Callbacks.Raise(OnShapeInsideSnowflake, "ShapesCutting.OnShapeInsideSnowflake");
+    }
+
+    private void RemoveShape(CuttingShape removed)
+    {
+        if (shape == removed)
+        {
+            shape = null;
+            shapeTransform = null;
+        }
+
+        CheckCutButtonAvailable();
+        CloseMode();
+    }
+
+    private void CheckCutButtonAvailable()
+    {
+        if (shape != null)
+        {
+            cutButtonPanel?.Show();
+        }
+        else
+        {
+            cutButtonPanel?.Hide();
+        }
+    }
+
+    private void Cut()
+    {
+        GameSound.PlayFx(GameSound.CUT);
+        CutHole();
+        Clear();
+        CloseMode();
+    }
+
+    /// <summary>Paper pixels under opaque black pixels of the shapes camera's capture (at the texture's size) become holes.</summary>
+    private void CutHole()
+    {
+        Texture2D? paper = snowflake?.GetTexture();
+        if (paper is null || _camera is null || screenshotMaker is null)
+        {
+            Log.Error("ShapesCutting: no paper texture, shapes camera or screenshot maker; nothing is cut.");
+            return;
+        }
+
+        Texture2D capture = screenshotMaker.CreateScreenshot(_camera, paper.Width, paper.Height);
+        snowflake!.UpdateTexture(TextureHoles.PunchHoles(paper, capture));
+        Destroy(capture);
+    }
+}
+#pragma warning restore IDE1006

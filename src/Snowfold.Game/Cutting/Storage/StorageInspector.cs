@@ -1,0 +1,30 @@
+using Snowfold.Engine.Core;
+
+namespace SnowflakeCutting;
+
+/// <summary>A diagnostic view of the storage: one per run, kept across scenes, holding the list and the pending snowflake.</summary>
+#pragma warning disable IDE1006 // The game's own field names.
+public sealed class StorageInspector : Component
+{
+    private static StorageInspector? instance;
+
+    public List<Snowflake> snowflakes = [];
+    public Snowflake? last;
+
+    public static StorageInspector? Instance => instance;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        DontDestroyOnLoad(SceneObject);
+        snowflakes = Storage.snowflakes;
+        last = Storage.last;
+    }
+}
+#pragma warning restore IDE1006
