@@ -1,0 +1,62 @@
+using Snowfold.Engine.Core;
+
+/// <summary>
+/// The one place the shell, the hub, the rewards and the hub tutorials play sounds through. Every call reaches
+/// <see cref="Output"/>, which the start-up points at the audio facade; a failing output is logged and the game goes
+/// on as if the sound were silent.
+/// </summary>
+public static class GameAudio
+{
+    public const string BUTTON_CLICK = "Button - Click";
+
+    private static IGameAudioOutput? _output;
+
+    /// <summary>Where sounds go; until set, the engine-source output.</summary>
+    public static IGameAudioOutput Output
+    {
+        get => _output ??= new EngineAudioOutput();
+        set => _output = value;
+    }
+
+    /// <summary>A sound by name in a group; volume 1 and no loop are what the game uses almost everywhere.</summary>
+    public static PlayedSound PlaySound(string name, SoundGroup group, float volume = 1f, bool loop = false, float pitch = 1f)
+    {
+        try
+        {
+            return Output.PlaySound(name, group, volume, loop, pitch);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Playing sound '" + name + "'");
+            return PlayedSound.Nothing;
+        }
+    }
+
+    public static PlayedSound PlayMusic(string name, float volume = 1f, bool loop = true)
+    {
+        try
+        {
+            return Output.PlayMusic(name, volume, loop);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Playing music '" + name + "'");
+            return PlayedSound.Nothing;
+        }
+    }
+
+    public static void Release(SoundGroup group)
+    {
+        try
+        {
+            Output.Release(group);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Stopping the " + group + " sounds");
+        }
+    }
+
+    /// <summary>The button click, in the FX group.</summary>
+    public static void Click() => PlaySound(BUTTON_CLICK, SoundGroup.FX);
+}
