@@ -1,0 +1,88 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.Tweening;
+using Snowfold.Engine.UI;
+
+namespace Tutorials;
+
+/// <summary>
+/// The dark overlay with a hole over the one control the child should use. Each move of the hole blocks every
+/// touch for its <see cref="MOVE_TIME"/> seconds (the hole's own image catches them) and only then opens the hole.
+/// </summary>
+#pragma warning disable IDE1006 // The game's own field names.
+public sealed class TutorialFocus : Component
+{
+    public const float MOVE_TIME = 0.3f;
+
+    public RectTransform? _transform;
+    public Image? _mask;
+    public Camera? _camera;
+    public FocusPoint? defaultFocus;
+    public Tween? tween;
+
+    public bool IsScreenBlocked => _mask is not null && _mask.RaycastTarget;
+
+    public void Focus(FocusPoint? point)
+    {
+        if (point is null)
+        {
+            Log.Warning("TutorialFocus: nothing to focus.");
+            return;
+        }
+
+        BlockScreen();
+        _transform?.SceneObject.SetActive(true);
+        tween?.Kill();
+        Transform self = Transform;
+        Vector3 target = new(point.Position.X, point.Position.Y, self.Position.Z);
+        TweenSequence move = Tween.Sequence()
+            .Join(self.TweenMove(target, MOVE_TIME));
+        if (_transform is not null)
+        {
+            RectTransform hole = _transform;
+            move.Join(Tween.To(hole, () => hole.SizeDelta, s => hole.SizeDelta = s, point.SizeDelta, MOVE_TIME));
+        }
+
+        tween = move.SetTarget(this).SetRealTime().OnComplete(UnblockScreen);
+        if (_mask is not null)
+        {
+            _mask.Sprite = point.Shape;
+        }
+    }
+
+    public void Hide() => Focus(defaultFocus);
+
+    public void BlockScreen() => SetMaskCatches(true);
+
+    public void UnblockScreen() => SetMaskCatches(false);
+
+    protected override void Awake()
+    {
+        _transform ??= this.RectTransform();
+        _mask ??= GetComponent<Image>();
+        if (defaultFocus is not null)
+        {
+            Vector3 p = defaultFocus.Position;
+            Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
+            _transform.SizeDelta = defaultFocus.SizeDelta;
+            if (_mask is not null)
+            {
+                _mask.Sprite = defaultFocus.Shape;
+            }
+        }
+
+        UnblockScreen();
+    }
+
+    protected override void OnDestroy() => tween?.Kill();
+
+    private void SetMaskCatches(bool value)
+    {
+        if (_mask is not null)
+        {
+            _mask.RaycastTarget = value;
+        }
+    }
+}
+#pragma warning restore IDE1006
