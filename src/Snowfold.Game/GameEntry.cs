@@ -1,27 +1,56 @@
+using QEL;
+using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
+using Snowfold.Game.Scenes;
+using SceneNames = QEL.Scenes;
 
 namespace Snowfold.Game;
 
 /// <summary>
-/// How a host starts the game: the build list of scenes (index 0 is "InitScene") and the launch hooks.
-/// Every host (the window and the headless one in tests) starts the game through here.
+/// How a host starts the game: the build list of scenes (index 0 is "InitScene", then every scene that exists, by
+/// its catalogue name) and the launch hooks — the framework's, followed by the game's own. Every host (the window
+/// and the headless one in tests) starts the game through here.
 /// </summary>
 public static class GameEntry
 {
-    public const string LaunchScene = "InitScene";
+    public const string LaunchScene = QEL.SceneManagement.SceneLoaderBase.InitSceneName;
 
     public static SceneBuildList CreateBuildList() => new SceneBuildList()
-        .Add(LaunchScene, static _ => { });
+        .Add(LaunchScene, InitSceneBuilder.Build)
+        .Add(nameof(SceneNames.MainMenu), MainMenuBuilder.Build)
+        .Add(nameof(SceneNames.StartCutscene), StartCutsceneBuilder.Build)
+        .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
+        .Add(nameof(SceneNames.scene1), Scene1Builder.Build);
+
+    /// <summary>Before "InitScene" loads: the framework's start, then the game's; <paramref name="startScene"/> replaces the first scene.</summary>
+    public static IReadOnlyList<Action<GameHost>> BeforeFirstScene(string? startScene = null) =>
+        QELLaunch.Compose(QELLaunch.BeforeFirstScene, static _ => StartGame(), host => StartSceneOverride.Apply(startScene, host.Options.Scenes));
+
+    /// <summary>After "InitScene" has loaded: the framework's hooks (which schedule the first transition), then localization (the language, its texts and voice lines).</summary>
+    public static IReadOnlyList<Action<GameHost>> AfterFirstScene() =>
+        QELLaunch.Compose(QELLaunch.AfterFirstScene, QELLaunch.Guarded(InitLocalization.Init));
 
     /// <summary>Options for a host with the given extra systems; <paramref name="startScene"/> is for developers.</summary>
-    public static GameHostOptions CreateHostOptions(IReadOnlyList<EngineSystem> systems, string? startScene = null)
+    public static GameHostOptions CreateHostOptions(IReadOnlyList<EngineSystem> systems, string? startScene = null) => new()
     {
-        _ = startScene;
-        return new GameHostOptions
-        {
-            Scenes = CreateBuildList(),
-            Systems = systems,
-        };
+        Scenes = CreateBuildList(),
+        Systems = systems,
+        BeforeFirstScene = BeforeFirstScene(startScene),
+        AfterFirstScene = AfterFirstScene(),
+    };
+
+    /// <summary>A fresh run of the game: its process-wide state as a new process has it, its pictures, sounds and offers.</summary>
+    private static void StartGame()
+    {
+        GlobalVariables.ResetStatic();
+        GameData.Reload();
+        Storage.ResetStatic();
+        SpriteFiles.Register();
+        GameAudio.UseFacade();
+        ShellAudio.Backend = new ShellAudioBridge();
+        GameSound.Player = static name => GameAudio.PlaySound(name, StreamGroup.FX);
+        GameSound.ClickPlayer = GameAudio.Click;
+        SleeplessSceneOffer.Register();
     }
 }

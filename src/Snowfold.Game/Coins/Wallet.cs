@@ -58,6 +58,9 @@ public sealed class Wallet : Component
         Preferences.SetInt(PreferenceKeys.MONEY_COUNT, money_count);
     }
 
+    /// <summary>Forgets the wallet of an earlier run (each test host is a fresh run).</summary>
+    internal static void ResetStatic() => instance = null;
+
     protected override void Awake()
     {
         money_count = Preferences.GetInt(PreferenceKeys.MONEY_COUNT, START_MONEY);

@@ -39,7 +39,7 @@ public sealed class GetSomeMoney : RewardDialog
     public void HideSuccessDialog()
     {
         if (!IsShown) return;
-        PlayedSound coins = GameAudio.PlaySound(coinsClipName, SoundGroup.FX, 1f, loop: true, pitch: EngineRandom.Range(1f, 1.1f));
+        PlayedSound coins = GameAudio.PlaySound(coinsClipName, StreamGroup.FX, 1f, loop: true, pitch: EngineRandom.Range(1f, 1.1f));
         if (coins.Length > 0f) DelayedCallHandler.DelayedCall(coins.Stop, coins.Length * repeats, undestroyable: true);
         GameAudio.Click();
         GlobalVariables.GetSomeMoney = false;

@@ -84,7 +84,7 @@ public sealed class SnowflakePart : Component, IPaperOutline
         SetDirty(true);
     }
 
-    /// <summary>A new outline: the mesh and the collider's local points; the paper becomes dirty.</summary>
+    /// <summary>A new outline: the mesh and the collider's local points (straight corners left out); the paper becomes dirty.</summary>
     public void UpdateMesh(Mesh mesh, List<Vector2> points)
     {
         SetMesh(mesh);
@@ -144,7 +144,7 @@ public sealed class SnowflakePart : Component, IPaperOutline
     {
         if (_collider is not null)
         {
-            _collider.Points = [.. points];
+            _collider.Points = ColliderOutline.WithoutStraightCorners(points);
         }
     }
 

@@ -14,11 +14,11 @@ using Tutorials;
 public sealed class Scene1Controller_2 : Component
 {
     public List<Snowflake> snowflakes = [];
-    public HubCharacterSlot[] characters = [];
+    public Character[] characters = [];
     public float maxIdleTime = 10f;
     public SelectLevelTutorial? tutorial;
     public Button? exitButton;
-    public IHubTalk? playerTalk;
+    public PlayerTalk? playerTalk;
     public SceneObject? main_canvas;
     public bool isButton_pressed;
     public Coroutine? idleRoutine;
@@ -33,8 +33,8 @@ public sealed class Scene1Controller_2 : Component
     {
         instance = this;
         snowflakes = Storage.snowflakes;
-        int chosen = ChosenCharacter.Get();
-        HubCharacterSlot? shown = Array.Find(characters, c => c && c.playerName == chosen);
+        Character.Player chosen = ChosenCharacter.Get();
+        Character? shown = Array.Find(characters, c => c && c.playerName == chosen);
         if (shown) shown!.SceneObject.SetActive(true);
     }
 
@@ -44,7 +44,7 @@ public sealed class Scene1Controller_2 : Component
 
     protected override void Start()
     {
-        GameAudio.Release(SoundGroup.VOICE);
+        GameAudio.Release(StreamGroup.VOICE);
         if (!IsBlocked) idleRoutine = StartCoroutine(IdleHint());
     }
 

@@ -1,3 +1,4 @@
+using QEL;
 using Snowfold.Engine.Core;
 
 /// <summary>
@@ -11,15 +12,15 @@ public static class GameAudio
 
     private static IGameAudioOutput? _output;
 
-    /// <summary>Where sounds go; until set, the engine-source output.</summary>
+    /// <summary>Where sounds go: the framework's audio facade unless a test put a recorder here.</summary>
     public static IGameAudioOutput Output
     {
-        get => _output ??= new EngineAudioOutput();
+        get => _output ??= new FacadeAudioOutput();
         set => _output = value;
     }
 
     /// <summary>A sound by name in a group; volume 1 and no loop are what the game uses almost everywhere.</summary>
-    public static PlayedSound PlaySound(string name, SoundGroup group, float volume = 1f, bool loop = false, float pitch = 1f)
+    public static PlayedSound PlaySound(string name, StreamGroup group, float volume = 1f, bool loop = false, float pitch = 1f)
     {
         try
         {
@@ -45,7 +46,7 @@ public static class GameAudio
         }
     }
 
-    public static void Release(SoundGroup group)
+    public static void Release(StreamGroup group)
     {
         try
         {
@@ -57,6 +58,22 @@ public static class GameAudio
         }
     }
 
+    public static bool IsPlaying(string name, StreamGroup group)
+    {
+        try
+        {
+            return Output.IsPlaying(name, group);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Asking for sound '" + name + "'");
+            return false;
+        }
+    }
+
+    /// <summary>Back to the audio facade (a new run, or the end of a test).</summary>
+    public static void UseFacade() => _output = new FacadeAudioOutput();
+
     /// <summary>The button click, in the FX group.</summary>
-    public static void Click() => PlaySound(BUTTON_CLICK, SoundGroup.FX);
+    public static void Click() => PlaySound(BUTTON_CLICK, StreamGroup.FX);
 }

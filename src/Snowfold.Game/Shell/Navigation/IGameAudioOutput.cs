@@ -1,11 +1,15 @@
-/// <summary>What plays the game's sounds: the audio facade, or a recorder in tests.</summary>
+using QEL;
+
+/// <summary>What plays the game's sounds: the framework's audio facade, or a recorder in tests.</summary>
 public interface IGameAudioOutput
 {
-    PlayedSound PlaySound(string name, SoundGroup group, float volume, bool loop, float pitch);
+    PlayedSound PlaySound(string name, StreamGroup group, float volume, bool loop, float pitch);
 
     /// <summary>Music: asking for the music that already plays keeps it playing.</summary>
     PlayedSound PlayMusic(string name, float volume, bool loop);
 
     /// <summary>Stops every sound of the group at once.</summary>
-    void Release(SoundGroup group);
+    void Release(StreamGroup group);
+
+    bool IsPlaying(string name, StreamGroup group);
 }

@@ -30,8 +30,8 @@ public sealed class MainMenuController : Component
     /// <summary>The scene play leads to; outside Russian it also chooses and stores the hub's character.</summary>
     public static Scenes NextScene(bool russian)
     {
-        if (russian) return BufferEnum.Cutscene.Get(false) ? Scenes.CharactersChoise : Scenes.StartCutscene;
-        ChosenCharacter.Set(EngineRandom.Range(0, SELECTABLE_CHARACTERS));
+        if (russian) return ChosenCharacter.CutsceneShown ? Scenes.CharactersChoise : Scenes.StartCutscene;
+        ChosenCharacter.Set((Character.Player)EngineRandom.Range(0, SELECTABLE_CHARACTERS));
         return Scenes.scene1;
     }
 }

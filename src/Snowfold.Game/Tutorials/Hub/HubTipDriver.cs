@@ -13,11 +13,11 @@ public abstract class HubTipDriver : Component
 {
     public const float FIRST_HINT_DELAY = 0.1f;
 
-    public IHubTalk? player_talk;
-    public ITipPointer? paperTip;
-    public ITipPointer? albumTip;
-    public IButtonPulse? cutButtonPulse;
-    public IButtonPulse? albumButtonPulse;
+    public PlayerTalk? player_talk;
+    public TooltipHand? paperTip;
+    public TooltipHand? albumTip;
+    public ButtonPulsationAnimation? cutButtonPulse;
+    public ButtonPulsationAnimation? albumButtonPulse;
     public float papersAudioTipRepatingTime = 15f;
     public float albumAudioTipRepatingTime = 15f;
 
@@ -26,7 +26,7 @@ public abstract class HubTipDriver : Component
 
     public void StartCutTip()
     {
-        if (cutButtonPulse?.IsPulsing ?? _cutHint is not null) return;
+        if (IsPulsing(cutButtonPulse, _cutHint)) return;
         StopRoutine(ref _cutHint);
         _cutHint = StartCoroutine(Repeat(PlayerSay2, papersAudioTipRepatingTime));
         paperTip?.Show();
@@ -42,7 +42,7 @@ public abstract class HubTipDriver : Component
 
     public void StartAlbumTip()
     {
-        if (albumButtonPulse?.IsPulsing ?? _albumHint is not null) return;
+        if (IsPulsing(albumButtonPulse, _albumHint)) return;
         StopRoutine(ref _albumHint);
         _albumHint = StartCoroutine(Repeat(PlayerSay4, albumAudioTipRepatingTime));
         albumTip?.Show();
@@ -69,6 +69,9 @@ public abstract class HubTipDriver : Component
             yield return new WaitForSeconds(Math.Max(interval, FIRST_HINT_DELAY));
         }
     }
+
+    // Without a pulse set up, the running hint tells that the tip is on.
+    private static bool IsPulsing(ButtonPulsationAnimation? pulse, Coroutine? hint) => pulse ? pulse!.Enabled : hint is not null;
 
     private void StopRoutine(ref Coroutine? routine)
     {

@@ -1,0 +1,20 @@
+using Snowfold.Engine.Audio;
+
+namespace QEL.Audio;
+
+/// <summary>A cutscene sound given as a clip object.</summary>
+#pragma warning disable IDE1006
+public sealed class AudioPlayClip : AudioPlayAsset
+{
+    public string displayName = string.Empty;
+    public AudioClip? clip;
+
+    public override void Build()
+    {
+        SetSound(clip);
+        if (clip is not null) total_duration = CalculateDuration(clip);
+    }
+
+    public override string ToString() => clip is null ? "Audio Clip" : "Clip: " + clip.Name;
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,16 @@
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+
+namespace Snowfold.Game.Scenes;
+
+/// <summary>The launch scene: only a camera in the menu's winter blue; the framework fades from it to the first scene.</summary>
+public static class InitSceneBuilder
+{
+    public static readonly Color WinterBlue = new(0.78f, 0.87f, 0.95f);
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        SceneLayout.MainCamera(WinterBlue);
+    }
+}

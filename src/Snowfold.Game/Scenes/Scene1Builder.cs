@@ -1,0 +1,173 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.UI;
+using Tutorials;
+using static Snowfold.Game.Scenes.SceneLayout;
+
+namespace Snowfold.Game.Scenes;
+
+/// <summary>
+/// The hub. Decides: the mother (about 6.6 units tall) stands left of the rug with the chosen child (about 4.6 units)
+/// beside her; the three activity buttons sit in a row on the right — cut (scissors, 340 px, the main activity) goes
+/// to cutting, album (book, 290 px) to the album, rooms (house, 290 px) to the room choice; exit (170 px) top left
+/// goes back to the title; the coin counter is top right. The cut and album hints are a hand hopping above the
+/// button (0.45 s per hop) and the button's pulse; the mother speaks "ma-19", "ma-20" and "ma-30". The coin dialogs
+/// slide in over a dark panel in 0.4 s.
+/// </summary>
+public static class Scene1Builder
+{
+    /// <summary>The mother is drawn at this share of her own size (about 6.6 units tall), the child a little smaller.</summary>
+    public const float FIGURE_SCALE = 0.78f;
+    public const float CHILD_SCALE = 0.68f;
+    public const float FLOOR = -4.4f;
+    public const float CUT_SIZE = 340f;
+    public const float ACTIVITY_SIZE = 290f;
+    public const float ACTIVITY_Y = -250f;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        MainCamera(InitSceneBuilder.WinterBlue);
+        Background("Backgrounds/hub");
+
+        Character mother = CharacterPrefabs.Create(Character.Player.Mother, new Vector3(-5.6f, FLOOR, 0f), FIGURE_SCALE, baseOrder: 10);
+        PlayerTalk talk = mother.SceneObject.AddComponent<PlayerTalk>();
+        talk.character = mother;
+        Character[] children = [.. Enumerable.Range(0, MainMenuController.SELECTABLE_CHARACTERS).Select(i => Child((Character.Player)i))];
+
+        var hubObject = new SceneObject("Scene1Controller");
+        Canvas canvas = Canvas("MainCanvas", 0);
+        Scene1Controller_2 hub = hubObject.AddComponent<Scene1Controller_2>();
+        Transform root = canvas.Transform;
+
+        Button cut = IconButton("CutButton", root, "UI/cut", Anchor.Center, new Vector2(170f, ACTIVITY_Y), CUT_SIZE, hub.ToColorPapers);
+        Button album = IconButton("AlbumButton", root, "UI/album", Anchor.Center, new Vector2(500f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToAlbum);
+        IconButton("RoomsButton", root, "UI/rooms", Anchor.Center, new Vector2(790f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToRoomDecorate);
+        Button exit = IconButton("ExitButton", root, "UI/exit", Anchor.TopLeft, new Vector2(120f, -120f), 170f);
+        CoinCounter(root);
+
+        Canvas dialogs = Canvas("DialogCanvas", 10);
+        GetSomeMoney reward = SnowflakeReward(dialogs.Transform);
+        DailyAwardDialog(dialogs.Transform);
+
+        SelectLevelTutorial tutorial = hubObject.AddComponent<SelectLevelTutorial>();
+        tutorial.player_talk = talk;
+        tutorial.getSomeMoney = reward;
+        tutorial.paperTip = Tip("PaperTip", root, cut.RectTransform(), CUT_SIZE);
+        tutorial.albumTip = Tip("AlbumTip", root, album.RectTransform(), ACTIVITY_SIZE);
+        tutorial.cutButtonPulse = Pulse(cut);
+        tutorial.albumButtonPulse = Pulse(album);
+
+        hub.characters = children;
+        hub.tutorial = tutorial;
+        hub.exitButton = exit;
+        hub.playerTalk = talk;
+        hub.main_canvas = canvas.SceneObject;
+    }
+
+    /// <summary>One selectable child beside the mother, hidden until the hub shows the chosen one.</summary>
+    private static Character Child(Character.Player player)
+    {
+        Character child = CharacterPrefabs.Create(player, new Vector3(-2.6f, FLOOR, 0f), CHILD_SCALE, baseOrder: 40);
+        child.SceneObject.SetActive(false);
+        return child;
+    }
+
+    private static void CoinCounter(Transform root)
+    {
+        RectTransform panel = Place("Coins", root, Anchor.TopRight, new Vector2(-230f, -100f), new Vector2(380f, 130f));
+        Image back = panel.SceneObject.AddComponent<Image>();
+        back.Sprite = LoadSprite("UI/dialogue_panel");
+        back.RaycastTarget = false;
+        Image coin = Picture("CoinIcon", panel, "UI/coin", Anchor.Center, new Vector2(-120f, 0f), new Vector2(120f, 120f));
+        coin.RaycastTarget = false;
+        Text amount = Label("CoinCount", panel, Anchor.Center, new Vector2(60f, 0f), new Vector2(240f, 110f), 72, new Color(0.45f, 0.3f, 0.1f));
+        Counter counter = amount.SceneObject.AddComponent<Counter>();
+        counter.text = amount;
+        BuyController buy = panel.SceneObject.AddComponent<BuyController>();
+        buy.counter = counter;
+        buy.total_coins = coin.Transform;
+    }
+
+    /// <summary>A hand above the button, hopping down towards it while shown.</summary>
+    private static TooltipHand Tip(string name, Transform root, RectTransform button, float buttonSize)
+    {
+        Vector2 above = button.AnchoredPosition + new Vector2(0f, buttonSize / 2f + 110f);
+        RectTransform holder = Place(name, root, Anchor.Center, above, new Vector2(180f, 180f));
+        Image hand = Picture("Hand", holder, "Tutorial/pointing_finger", Anchor.Center, Vector2.Zero, new Vector2(180f, 180f));
+        hand.RaycastTarget = false;
+
+        // The picture points right; turned a quarter clockwise, its finger points down at the button.
+        hand.Transform.LocalRotation = MathEx.RotationZ(-90f);
+        RectTransform target = Place("JumpTarget", holder, Anchor.Center, new Vector2(0f, -45f), Vector2.Zero);
+        TooltipHand tip = holder.SceneObject.AddComponent<TooltipHand>();
+        tip.hand = hand.Transform;
+        tip.jumpTarget = target;
+        tip.jumpTime = 0.45f;
+        hand.SceneObject.SetActive(false);
+        return tip;
+    }
+
+    /// <summary>The button's pulse, off until a hint turns it on.</summary>
+    private static ButtonPulsationAnimation Pulse(Button button)
+    {
+        ButtonPulsationAnimation pulse = button.SceneObject.AddComponent<ButtonPulsationAnimation>();
+        pulse.Enabled = false;
+        return pulse;
+    }
+
+    private static GetSomeMoney SnowflakeReward(Transform root)
+    {
+        (SceneObject panel, Image dark, CanvasGroup blocker) = BackPanel("RewardBackPanel", root);
+        RectTransform dialog = DialogBox("RewardDialog", root, "UI/coin_stack", "+20", out Button ok);
+        GetSomeMoney reward = new SceneObject("SnowflakeReward").AddComponent<GetSomeMoney>();
+        reward.back_panel = panel;
+        reward.back_image = dark;
+        reward.back_panel_raycaster = blocker;
+        reward.success_dialog = dialog;
+        ok.OnClick.AddListener(reward.HideSuccessDialog);
+        panel.SetActive(false);
+        return reward;
+    }
+
+    private static void DailyAwardDialog(Transform root)
+    {
+        (SceneObject panel, Image dark, CanvasGroup blocker) = BackPanel("DailyBackPanel", root);
+        RectTransform dialog = DialogBox("DailyAwardDialog", root, "UI/coin_stack", "20", out Button ok);
+        var holder = new SceneObject("DailyAward");
+        DailyAward award = holder.AddComponent<DailyAward>();
+        award.back_panel = panel;
+        award.back_image = dark;
+        award.back_panel_raycaster = blocker;
+        award.DailyAwardDialod = dialog;
+        award.Coins_count = dialog.Find("Amount")?.SceneObject.GetComponent<Text>();
+        ok.OnClick.AddListener(award.HideDailyAward);
+        panel.SetActive(false);
+    }
+
+    private static (SceneObject Panel, Image Dark, CanvasGroup Blocker) BackPanel(string name, Transform root)
+    {
+        RectTransform rt = Place(name, root, Anchor.Center, Vector2.Zero, Reference * 2f);
+        Image dark = rt.SceneObject.AddComponent<Image>();
+        dark.Color = new Color(0.05f, 0.08f, 0.2f, 0f);
+        CanvasGroup blocker = rt.SceneObject.AddComponent<CanvasGroup>();
+        blocker.BlocksRaycasts = false;
+        return (rt.SceneObject, dark, blocker);
+    }
+
+    /// <summary>A dialog hidden above the screen: a picture, the amount and one big OK button.</summary>
+    private static RectTransform DialogBox(string name, Transform root, string picture, string amount, out Button ok)
+    {
+        RectTransform box = Place(name, root, Anchor.Center, new Vector2(0f, 1200f), new Vector2(760f, 620f));
+        Image panel = box.SceneObject.AddComponent<Image>();
+        panel.Sprite = LoadSprite("UI/dialogue_panel");
+        Picture("Picture", box, picture, Anchor.Center, new Vector2(-150f, 60f), new Vector2(260f, 260f)).RaycastTarget = false;
+        Text text = Label("Amount", box, Anchor.Center, new Vector2(150f, 60f), new Vector2(300f, 180f), 120, new Color(0.55f, 0.35f, 0.05f));
+        text.Value = amount;
+        ok = IconButton("OkButton", box, "UI/ok", Anchor.Center, new Vector2(0f, -180f), 200f);
+        box.SceneObject.SetActive(false);
+        return box;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.Storage;
+using Snowfold.Engine.UI;
+
+namespace Snowfold.Game.Scenes;
+
+/// <summary>
+/// The pieces every scene builder lays out: the orthographic main camera (size 5: 17.78 × 10 world units on
+/// 16:9), a background that covers the view, screen canvases scaled from 1920 × 1080 with the "expand" match,
+/// and large round icon buttons. Canvas positions are in reference pixels from the anchor given.
+/// </summary>
+public static class SceneLayout
+{
+    public const float CAMERA_SIZE = 5f;
+    public static readonly Vector2 ViewSize = new(CAMERA_SIZE * 2f * 16f / 9f, CAMERA_SIZE * 2f);
+    public static readonly Vector2 Reference = new(1920, 1080);
+
+    /// <summary>Where a canvas element is anchored (its own pivot is at the same corner).</summary>
+    public enum Anchor
+    {
+        Center,
+        TopLeft,
+        TopRight,
+        BottomLeft,
+        BottomRight,
+        Top,
+        Bottom,
+    }
+
+    public static Camera MainCamera(Color background)
+    {
+        var o = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera camera = o.AddComponent<Camera>();
+        camera.OrthographicSize = CAMERA_SIZE;
+        camera.BackgroundColor = background;
+        return camera;
+    }
+
+    /// <summary>A picture stretched to cover the whole view, behind everything else.</summary>
+    public static SpriteRenderer Background(string path)
+    {
+        var o = new SceneObject("Background");
+        SpriteRenderer renderer = o.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = -100;
+        Sprite? sprite = LoadSprite(path);
+        renderer.Sprite = sprite;
+        if (sprite is not null)
+        {
+            float scale = MathF.Max(ViewSize.X / sprite.Size.X, ViewSize.Y / sprite.Size.Y);
+            o.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        return renderer;
+    }
+
+    /// <summary>A world sprite standing <paramref name="height"/> units tall with its feet at <paramref name="feet"/>.</summary>
+    public static SpriteRenderer Figure(string name, string path, Vector2 feet, float height, int order)
+    {
+        var o = new SceneObject(name);
+        SpriteRenderer renderer = o.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = order;
+        Sprite? sprite = LoadSprite(path);
+        renderer.Sprite = sprite;
+        float scale = sprite is null ? 1f : height / sprite.Size.Y;
+        o.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        o.Transform.Position = new Vector3(feet.X, feet.Y + height / 2f, 0f);
+        return renderer;
+    }
+
+    public static Canvas Canvas(string name, int order)
+    {
+        SceneObject o = UIObject.Create(name);
+        CanvasScaler scaler = o.AddComponent<CanvasScaler>();
+        scaler.UIScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = Reference;
+        scaler.ScreenMatchMode = CanvasScaler.MatchMode.Expand;
+        Canvas canvas = o.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        return canvas;
+    }
+
+    /// <summary>A UI object anchored at <paramref name="anchor"/> of its parent, <paramref name="offset"/> in from it.</summary>
+    public static RectTransform Place(string name, Transform parent, Anchor anchor, Vector2 offset, Vector2 size)
+    {
+        SceneObject o = UIObject.Create(name, parent);
+        RectTransform rt = UIObject.Rect(o);
+        Vector2 corner = Corner(anchor);
+        rt.AnchorMin = corner;
+        rt.AnchorMax = corner;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = offset;
+        return rt;
+    }
+
+    /// <summary>A round picture button; <paramref name="onClick"/> runs on a tap.</summary>
+    public static Button IconButton(string name, Transform parent, string iconPath, Anchor anchor, Vector2 offset, float size, Action? onClick = null)
+    {
+        RectTransform rt = Place(name, parent, anchor, offset, new Vector2(size, size));
+        Image image = rt.SceneObject.AddComponent<Image>();
+        image.Sprite = LoadSprite(iconPath);
+        image.PreserveAspect = true;
+        Button button = rt.SceneObject.AddComponent<Button>();
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    public static Image Picture(string name, Transform parent, string path, Anchor anchor, Vector2 offset, Vector2 size)
+    {
+        Image image = Place(name, parent, anchor, offset, size).SceneObject.AddComponent<Image>();
+        image.Sprite = LoadSprite(path);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    public static Text Label(string name, Transform parent, Anchor anchor, Vector2 offset, Vector2 size, int fontSize, Color color)
+    {
+        Text text = Place(name, parent, anchor, offset, size).SceneObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A picture by resource path ("UI/play"); a missing one is logged and leaves the slot empty.</summary>
+    public static Sprite? LoadSprite(string path)
+    {
+        Sprite? sprite = Resources.Load<Sprite>(path);
+        if (sprite is null) Log.Warning("Missing picture '" + path + "'");
+        return sprite;
+    }
+
+    private static Vector2 Corner(Anchor anchor) => anchor switch
+    {
+        Anchor.TopLeft => new Vector2(0f, 1f),
+        Anchor.TopRight => new Vector2(1f, 1f),
+        Anchor.BottomLeft => new Vector2(0f, 0f),
+        Anchor.BottomRight => new Vector2(1f, 0f),
+        Anchor.Top => new Vector2(0.5f, 1f),
+        Anchor.Bottom => new Vector2(0.5f, 0f),
+        _ => new Vector2(0.5f, 0.5f),
+    };
+}

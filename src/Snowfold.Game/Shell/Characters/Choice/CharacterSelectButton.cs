@@ -1,0 +1,44 @@
+using QEL;
+using Snowfold.Engine.Animation;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Input;
+
+/// <summary>A tap target standing for one character: a tap clicks, plays "Pressed" on the button's animator and raises <see cref="OnSelected"/>.</summary>
+#pragma warning disable CA1050
+public sealed class CharacterSelectButton : PointerClickBase
+#pragma warning restore CA1050
+{
+    public const string PressedState = "Pressed";
+
+#pragma warning disable IDE1006, CA1051
+    public Character? character;
+    public Animator? buttonAnimator;
+#pragma warning restore IDE1006, CA1051
+
+    public event Action<Character>? OnSelected;
+
+    protected override void Click(PointerEventData? eventData)
+    {
+        ShellAudio.PlayClick();
+        if (EngineObject.IsAlive(buttonAnimator)) buttonAnimator!.Play(PressedState);
+        if (!EngineObject.IsAlive(character))
+        {
+            Log.Warning($"Character button '{Name}' has no character.");
+            return;
+        }
+
+        Action<Character>? listeners = OnSelected;
+        if (listeners is null) return;
+        foreach (Action<Character> listener in listeners.GetInvocationList().Cast<Action<Character>>())
+        {
+            try
+            {
+                listener(character!);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Character button '{Name}'");
+            }
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Snowfold.Engine.Core;
+
+/// <summary>The cutscene scene's controller: its skip button leaves for the character choice at once.</summary>
+#pragma warning disable CA1050
+public sealed class StartCutsceneController : Component
+#pragma warning restore CA1050
+{
+#pragma warning disable IDE1006, CA2211
+    public static StartCutsceneController? instance;
+#pragma warning restore IDE1006, CA2211
+
+    public void SkipCutscene() => ShellScenes.SwitchToScene(ShellScenes.CharactersChoise);
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+}

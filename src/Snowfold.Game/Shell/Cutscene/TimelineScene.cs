@@ -1,0 +1,29 @@
+using System.Collections;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Core.Routines;
+
+/// <summary>
+/// Drives the cutscene scene: marks the cutscene as shown for this run, plays its music, and after the authored
+/// sequence's length (<see cref="timeDelay"/>) moves on to <see cref="nextScene"/>. The sequence itself plays on
+/// its own player.
+/// </summary>
+#pragma warning disable CA1050
+public sealed class TimelineScene : Component
+#pragma warning restore CA1050
+{
+#pragma warning disable IDE1006, CA1051
+    public float timeDelay;
+    public string musicName = "cutscene_music";
+    public string nextScene = ShellScenes.CharactersChoise;
+#pragma warning restore IDE1006, CA1051
+
+    protected override void Start() => StartCoroutine(Run());
+
+    private IEnumerator Run()
+    {
+        ShellBuffer.SetCutsceneShown();
+        ShellAudio.PlayMusic(musicName, 1f, loop: true);
+        yield return new WaitForSeconds(timeDelay);
+        ShellScenes.SwitchToScene(nextScene);
+    }
+}

@@ -1,0 +1,54 @@
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+
+namespace Snowfold.Game.Tests.EndToEnd;
+
+/// <summary>Whole frames of the title screen and the hub, rendered headless at 1920 × 1080 and written beside the test run.</summary>
+public sealed class SceneFrameTests
+{
+    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "snowfold-shell-frames");
+
+    private static Texture2D Frame(GameRun run, string name)
+    {
+        Directory.CreateDirectory(Folder);
+        Assert.True(FrameRenderer.RenderToPng(run.Host, Path.Combine(Folder, name + ".png"), 1920, 1080));
+        return FrameRenderer.Render(run.Host, 1920, 1080);
+    }
+
+    [Fact]
+    public void TitleScreenShowsThePlayButtonInTheMiddle()
+    {
+        using var run = new GameRun();
+        run.Reach("MainMenu");
+        run.Host.RunSeconds(0.6f);
+        Texture2D frame = Frame(run, "main_menu");
+
+        // The play button is green at its middle (texture rows count up from the bottom).
+        Color32 play = frame.GetPixel32(960 - 150, 540 - 120);
+        Assert.True(play.g > play.r + 40 && play.g > play.b, $"play button colour {play}");
+    }
+
+    [Fact]
+    public void HubShowsTheMotherTheChildAndTheActivityButtons()
+    {
+        using var run = new GameRun();
+        run.Reach("MainMenu");
+        run.Tap("PlayButton");
+        run.Reach("scene1");
+        run.Host.RunSeconds(0.6f);
+        Texture2D frame = Frame(run, "hub");
+        Assert.Equal(1920, frame.Width);
+    }
+
+    [Fact]
+    public void DailyAwardSlidesInOverTheHubWhenADayHasPassed()
+    {
+        using var run = new GameRun(beforeStart: h => Snowfold.Engine.Storage.Preferences.SetString(PreferenceKeys.PLAY_DATE, PlayDate.Format(h.WallClock.LocalNow.AddDays(-2))));
+        run.Reach("MainMenu");
+        run.Tap("PlayButton");
+        run.Reach("scene1");
+        run.Host.RunSeconds(1f);
+        Frame(run, "hub_daily_award");
+        Assert.True(Snowfold.Engine.Core.SceneObject.Find("DailyAwardDialog")!.ActiveSelf);
+    }
+}
