@@ -27,6 +27,9 @@ internal sealed class GameTestHost : IDisposable
         GameData.Reload();
         Storage.ResetStatic();
         Wallet.ResetStatic();
+        StorageInspector.ResetStatic();
+        QEL.BufferManager.RemoveVar(BufferEnum.Player);
+        QEL.BufferManager.RemoveVar(BufferEnum.Cutscene);
     }
 
     public void Dispose()

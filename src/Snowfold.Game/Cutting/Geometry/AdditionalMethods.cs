@@ -71,7 +71,7 @@ public class AdditionalMethods : Component
         // The segment that shares the newest segment's first point would always touch it, so it is left out.
         for (int j = 0; j <= n - 4; j++)
         {
-            if (LineSegmentIntersection(a, b, points[j].ToVector2(), points[j + 1].ToVector2()))
+            if (StrokeSegmentsMeet(a, b, points[j].ToVector2(), points[j + 1].ToVector2()))
             {
                 return true;
             }
@@ -98,6 +98,40 @@ public class AdditionalMethods : Component
 
         RecordCrossing(pointsList[edge], pointsList[edge + 1], s, e);
         return true;
+    }
+
+    /// <summary>Sine of the angle below which two stroke segments count as lying along one line.</summary>
+    public const float STROKE_PARALLEL_SINE = 1e-5f;
+
+    /// <summary>Distance below which two stroke segments along one line count as touching.</summary>
+    public const float STROKE_TOUCH_DISTANCE = 1e-5f;
+
+    /// <summary>
+    /// Does a stroke segment meet an earlier one? As <see cref="LineSegmentIntersection"/>, except for segments
+    /// along (nearly) one line, as a straight stroke is made of: there rounding makes the crossing test's
+    /// denominator tiny but not zero and its answer noise, so they meet only when they really overlap.
+    /// </summary>
+    public static bool StrokeSegmentsMeet(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        Vector2 ab = b - a, cd = d - c;
+        float lengths = ab.Length() * cd.Length();
+        float cross = ab.X * cd.Y - ab.Y * cd.X;
+        if (lengths == 0f || MathF.Abs(cross) > STROKE_PARALLEL_SINE * lengths)
+        {
+            return LineSegmentIntersection(a, b, c, d);
+        }
+
+        float abLength = ab.Length();
+        if (abLength == 0f || MathF.Abs(ab.X * (c.Y - a.Y) - ab.Y * (c.X - a.X)) / abLength > STROKE_TOUCH_DISTANCE)
+        {
+            return false;
+        }
+
+        float squared = ab.LengthSquared();
+        float t0 = Vector2.Dot(c - a, ab) / squared;
+        float t1 = Vector2.Dot(d - a, ab) / squared;
+        float slack = STROKE_TOUCH_DISTANCE / abLength;
+        return MathF.Max(MathF.Min(t0, t1), 0f) <= MathF.Min(MathF.Max(t0, t1), 1f) + slack;
     }
 
     /// <summary>Index of the first edge (i, i + 1) of a closed outline that the segment hits, or -1.</summary>

@@ -13,6 +13,9 @@ public sealed class StorageInspector : Component
 
     public static StorageInspector? Instance => instance;
 
+    /// <summary>Forgets the inspector of an earlier run.</summary>
+    internal static void ResetStatic() => instance = null;
+
     protected override void Awake()
     {
         if (instance != null && instance != this)
