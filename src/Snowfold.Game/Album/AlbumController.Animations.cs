@@ -1,3 +1,4 @@
+using QEL;
 using SnowflakeCutting;
 
 // The book's frame chains: each step after the first runs page_turning_speed seconds after the one before, by
@@ -158,6 +159,6 @@ public sealed partial class AlbumController
 
     private void Next(string name, Action step) => Steps.Invoke(name, step, page_turning_speed);
 
-    private static void PlayFlip() => GameAudio.PlaySound(FLIP_SOUND, SoundGroup.FX);
+    private static void PlayFlip() => GameAudio.PlaySound(FLIP_SOUND, StreamGroup.FX);
 }
 #pragma warning restore IDE1006

@@ -1,4 +1,5 @@
 using QEL;
+using QEL.Audio;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
@@ -106,8 +107,9 @@ public sealed partial class AlbumController : Component
             Log.Error($"AlbumController: {buttons.Count} slots a page, but the storage keeps {Storage.ITEMS_PER_PAGE}.");
         ShowUnsaved();
         exitButton?.OnClick.AddListener(TryToExit);
-        // Music keeps playing across scenes; the album only starts its own when something else plays.
-        GameAudio.PlayMusic(MUSIC_NAME, MUSIC_VOLUME);
+        // Music keeps playing across scenes; the album starts its own only when it is not already playing.
+        if (!GameAudio.IsPlaying(MUSIC_NAME, StreamGroup.MUSIC)) GameAudio.PlayMusic(MUSIC_NAME, 1f, loop: true);
+        AudioControllerBase.SetMusicVolume(MUSIC_VOLUME, save_prefs: false);
         current_page = -1;
         TintPages(page_bg_0, page_bg_1, page_bg_1_bend, page_bg_2, page_bg_2_bend, page_bg_3);
         isAlbumIsClosed = true;

@@ -1,3 +1,4 @@
+using QEL;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.UI;
 
@@ -24,8 +25,8 @@ public sealed class ConfirmDialogue : Component, IConfirmDialogue
     {
         _onConfirm = onConfirm;
         _onCancel = onCancel;
-        GameAudio.Release(SoundGroup.VOICE);
-        _sound = string.IsNullOrEmpty(soundName) ? null : GameAudio.PlaySound(soundName, SoundGroup.VOICE);
+        GameAudio.Release(StreamGroup.VOICE);
+        _sound = string.IsNullOrEmpty(soundName) ? null : GameAudio.PlaySound(soundName, StreamGroup.VOICE);
         blocker?.SetActive(true);
         panel?.SetActive(true);
     }

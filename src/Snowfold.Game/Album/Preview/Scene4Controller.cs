@@ -1,5 +1,6 @@
 using System.Globalization;
 using QEL;
+using QEL.Audio;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
@@ -49,7 +50,7 @@ public sealed class Scene4Controller : Component
         if (_leaving) return;
         _leaving = true;
         GlobalVariables.isBackFromScene4 = true;
-        PlayedSound click = GameAudio.PlaySound(GameAudio.BUTTON_CLICK, SoundGroup.FX);
+        PlayedSound click = GameAudio.PlaySound(GameAudio.BUTTON_CLICK, StreamGroup.FX);
         StartCoroutine(After(Math.Max(0f, click.Length - BACK_OVERLAP), LoadSccene2));
     }
 
@@ -86,7 +87,7 @@ public sealed class Scene4Controller : Component
     private void PlayerSay()
     {
         PraiseLine = PraiseName(EngineRandom.Current.Range(PRAISE_FIRST, PRAISE_LAST + 1));
-        PlayedSound line = GameAudio.PlaySound(PraiseLine, SoundGroup.VOICE);
+        PlayedSound line = GameAudio.PlaySound(PraiseLine, StreamGroup.VOICE);
         StartCoroutine(After(line.Length, () =>
         {
             if (GameData.AlbumTutorialCompleted) PlayMusic();
@@ -94,7 +95,7 @@ public sealed class Scene4Controller : Component
         }));
     }
 
-    private void PlayMusic() => GameAudio.PlayMusic(musicName, MUSIC_VOLUME, loop: true);
+    private static void PlayMusic() => AudioControllerBase.SetMusicVolume(MUSIC_VOLUME, save_prefs: false);
 
     private void Tuttorial_1()
     {
@@ -104,8 +105,8 @@ public sealed class Scene4Controller : Component
 
     private static void Tuttorial_1_say()
     {
-        GameAudio.Release(SoundGroup.VOICE);
-        GameAudio.PlaySound(BACK_HINT, SoundGroup.VOICE);
+        GameAudio.Release(StreamGroup.VOICE);
+        GameAudio.PlaySound(BACK_HINT, StreamGroup.VOICE);
     }
 
     private void LoadSccene2()

@@ -1,3 +1,4 @@
+using QEL;
 using SnowflakeCutting;
 using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
@@ -31,6 +32,9 @@ public sealed class AlbumTutorial : Component
     public string dragForwardAudioTipClipName = string.Empty;
     public string dragBackAudioTipClipName = string.Empty;
     public FocusPoint? deleteButtonFocusPoint;
+
+    /// <summary>Said while the focus is on the delete mark; the hint waits for it to end. Empty says nothing.</summary>
+    public string deleteButtonAudioTipClipName = string.Empty;
     public FocusPoint? firstSnowflakeFocusPoint;
     public TooltipHand? goToPreviewHand;
     public string selectSnowflakeAudioTipClipName = string.Empty;
@@ -41,7 +45,7 @@ public sealed class AlbumTutorial : Component
 
     public static void PlayAudioTip(string name)
     {
-        if (!string.IsNullOrEmpty(name)) GameAudio.PlaySound(name, SoundGroup.VOICE);
+        if (!string.IsNullOrEmpty(name)) GameAudio.PlaySound(name, StreamGroup.VOICE);
     }
 
     protected override void Awake()
@@ -94,7 +98,7 @@ public sealed class AlbumTutorial : Component
 
         Stage = "start";
         screenBlocker?.SetActive(true);
-        PlayedSound line = string.IsNullOrEmpty(startTutorialClipName) ? PlayedSound.Nothing : GameAudio.PlaySound(startTutorialClipName, SoundGroup.VOICE);
+        PlayedSound line = string.IsNullOrEmpty(startTutorialClipName) ? PlayedSound.Nothing : GameAudio.PlaySound(startTutorialClipName, StreamGroup.VOICE);
         if (line.Length > 0f) yield return new WaitForSeconds(line.Length);
         yield return new WaitForSeconds(0.1f);
         OpenAlbum();
@@ -131,10 +135,11 @@ public sealed class AlbumTutorial : Component
         focus?.Focus(firstSnowflakeFocusPoint);
         float length = 0f;
         if (!string.IsNullOrEmpty(selectSnowflakeAudioTipClipName))
-            length = GameAudio.PlaySound(selectSnowflakeAudioTipClipName, SoundGroup.VOICE).Length;
+            length = GameAudio.PlaySound(selectSnowflakeAudioTipClipName, StreamGroup.VOICE).Length;
         yield return new WaitForSeconds(DELETE_HINT_AFTER);
         focus?.Focus(deleteButtonFocusPoint);
-        float rest = length - DELETE_HINT_AFTER;
+        float delete = string.IsNullOrEmpty(deleteButtonAudioTipClipName) ? 0f : GameAudio.PlaySound(deleteButtonAudioTipClipName, StreamGroup.VOICE).Length;
+        float rest = Math.Max(length - DELETE_HINT_AFTER, delete);
         if (rest > 0f) yield return new WaitForSeconds(rest);
         GoToPreview();
     }

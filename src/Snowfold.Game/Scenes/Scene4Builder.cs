@@ -1,0 +1,103 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.UI;
+using Tutorials;
+using static Snowfold.Game.Scenes.SceneLayout;
+
+namespace Snowfold.Game.Scenes;
+
+/// <summary>
+/// The snow preview. Decides: the chosen snowflake 6 units wide a little above the middle on a soft glow, the
+/// mother small at the bottom left, snow of the same picture (0.35–0.95 units, 14 a second, about 10 s to fall)
+/// over everything from a band above the view, already falling when the scene opens; back top left and share top
+/// right (210 px each); the pointing hand pulses below the back button; the music is "snow_music".
+/// </summary>
+public static class Scene4Builder
+{
+    public const float SNOWFLAKE_WIDTH = 6f;
+    public const float BUTTON_SIZE = 210f;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        MainCamera(new Color(0.55f, 0.68f, 0.9f, 1f));
+        Background("Backgrounds/snow_preview");
+
+        var glowObject = new SceneObject("Glow");
+        glowObject.Transform.Position = new Vector3(0f, 0.4f, 0f);
+        SpriteRenderer glow = glowObject.AddComponent<SpriteRenderer>();
+        glow.Sprite = LoadSprite("Particles/sparkle");
+        glow.Color = new Color(1f, 1f, 1f, 0.55f);
+        glow.SortingOrder = 5;
+        float glowScale = glow.Sprite is null ? 1f : (SNOWFLAKE_WIDTH * 1.5f) / glow.Sprite.Size.X;
+        glowObject.Transform.LocalScale = new Vector3(glowScale, glowScale, 1f);
+
+        var large = new SceneObject("Snowflake");
+        large.Transform.Position = new Vector3(0f, 0.4f, 0f);
+        // Stored pictures are 2.56 units at their own pixels per unit.
+        large.Transform.LocalScale = new Vector3(SNOWFLAKE_WIDTH / 2.56f, SNOWFLAKE_WIDTH / 2.56f, 1f);
+        SpriteRenderer picture = large.AddComponent<SpriteRenderer>();
+        picture.SortingOrder = 10;
+
+        CharacterPrefabs.Create(Character.Player.Mother, new Vector3(-6.9f, -5.2f, 0f), 0.5f, baseOrder: 20);
+
+        var material = new Material("Snow");
+        ParticleSystem snow = Snow(material);
+
+        var controllerObject = new SceneObject("Scene4Controller");
+        Canvas canvas = Canvas("PreviewCanvas", 0);
+        Transform root = canvas.Transform;
+        Button back = IconButton("BackButton", root, "UI/back", Anchor.TopLeft, new Vector2(135f, -135f), BUTTON_SIZE);
+        Button shareButton = IconButton("ShareButton", root, "UI/share", Anchor.TopRight, new Vector2(-135f, -135f), BUTTON_SIZE);
+        SceneObject hand = BackHint(root);
+
+        Scene4Controller controller = controllerObject.AddComponent<Scene4Controller>();
+        controller._renderer = picture;
+        controller.snowMat = material;
+        controller.snowParticles = snow;
+        controller.hand_1 = hand;
+        controller.musicName = "snow_music";
+        back.OnClick.AddListener(controller.Exit);
+
+        Share share = shareButton.SceneObject.AddComponent<Share>();
+        share.sc4 = controller;
+        shareButton.OnClick.AddListener(share.OnShareTextWithImage);
+    }
+
+    private static ParticleSystem Snow(Material material)
+    {
+        // Turned upside down, the emitter's "up" is the fall; its disc reaches into the view, so snow is already
+        // everywhere on the first frame rather than only arriving from the top.
+        var o = new SceneObject("Snow");
+        o.Transform.Position = new Vector3(0f, 6.5f, 0f);
+        o.Transform.LocalRotation = MathEx.RotationZ(180f);
+        ParticleSystem snow = o.AddComponent<ParticleSystem>();
+        snow.Material = material;
+        snow.SortingOrder = 30;
+        snow.ShapeRadius = 9.5f;
+        snow.ShapeAngle = 14f;
+        snow.StartSpeed = new FloatRange(0.7f, 1.5f);
+        snow.StartLifetime = new FloatRange(9f, 12f);
+        snow.StartSize = new FloatRange(0.35f, 0.95f);
+        snow.RateOverTime = 14f;
+        snow.MaxParticles = 260;
+        snow.Bursts.Add(new ParticleBurst(0f, 70));
+        return snow;
+    }
+
+    private static SceneObject BackHint(Transform root)
+    {
+        RectTransform holder = Place("BackHand", root, Anchor.TopLeft, new Vector2(160f, -330f), new Vector2(170f, 170f));
+        Image hand = holder.SceneObject.AddComponent<Image>();
+        hand.Sprite = LoadSprite("Tutorial/pointing_finger");
+        hand.RaycastTarget = false;
+        // The picture points right; a quarter turn anticlockwise points it up at the back button.
+        holder.LocalRotation = MathEx.RotationZ(90f);
+        ButtonPulsationAnimation pulse = holder.SceneObject.AddComponent<ButtonPulsationAnimation>();
+        pulse._targetScale = 1.15f;
+        holder.SceneObject.SetActive(false);
+        return holder.SceneObject;
+    }
+}
