@@ -5,6 +5,7 @@ using Snowfold.Engine.Physics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using Snowfold.Game.Album.Building;
+using Tutorials;
 using static Snowfold.Game.Scenes.SceneLayout;
 
 namespace Snowfold.Game.Scenes;
@@ -22,6 +23,7 @@ public static class Scene2Builder
     public const float PAGE_TURNING_SPEED = 0.09f;
     public const int PAGE_PRICE = 100;
     public const float SLOT_SIZE = 2.5f;
+    public const float TAP_SIZE = 2.2f;
     public static readonly Vector2 BookCentre = new(-1.2f, -0.35f);
 
     private const float BookPixels = 1600f;
@@ -70,12 +72,12 @@ public static class Scene2Builder
     {
         float pageX = 350f * BOOK_WIDTH / BookPixels;
         float x = BookCentre.X + (i < 2 ? -pageX : pageX);
-        float y = BookCentre.Y + (i % 2 == 0 ? 1.45f : -1.45f);
+        float y = BookCentre.Y + (i % 2 == 0 ? 1.4f : -1.4f);
         return new Vector2(x, y);
     }
 
     /// <summary>World position of slot <paramref name="i"/>'s delete mark (its top right corner).</summary>
-    public static Vector2 DeleteMarkPosition(int i) => SlotPosition(i) + new Vector2(1.05f, 1.0f);
+    public static Vector2 DeleteMarkPosition(int i) => SlotPosition(i) + new Vector2(1.2f, 1.15f);
 
     private static SpriteRenderer BookPicture(string name, string path, float ppu, int order, Transform? parent = null, Rect? part = null, Vector2? pivot = null)
     {
@@ -131,7 +133,8 @@ public static class Scene2Builder
         SpriteRenderer icon = picture.AddComponent<SpriteRenderer>();
         icon.SortingOrder = SlotOrder + 1;
         BoxCollider2D tapArea = o.AddComponent<BoxCollider2D>();
-        tapArea.Size = new Vector2(SLOT_SIZE, SLOT_SIZE);
+        // The picture's tap area stops short of the delete mark, so a tap on the mark never opens the preview.
+        tapArea.Size = new Vector2(TAP_SIZE, TAP_SIZE);
 
         var mark = new SceneObject("DeleteMark");
         mark.Transform.SetParent(o.Transform, worldPositionStays: false);
@@ -139,10 +142,10 @@ public static class Scene2Builder
         SpriteRenderer markRenderer = mark.AddComponent<SpriteRenderer>();
         markRenderer.SortingOrder = SlotOrder + 3;
         markRenderer.Sprite = LoadSprite("UI/delete_mark");
-        float markScale = markRenderer.Sprite is null ? 1f : 0.95f / markRenderer.Sprite.Size.X;
+        float markScale = markRenderer.Sprite is null ? 1f : 0.9f / markRenderer.Sprite.Size.X;
         mark.Transform.LocalScale = new Vector3(markScale, markScale, 1f);
         CircleCollider2D markArea = mark.AddComponent<CircleCollider2D>();
-        markArea.Radius = 0.6f / markScale;
+        markArea.Radius = 0.5f / markScale;
 
         AlbumButton slot = o.AddComponent<AlbumButton>();
         slot.icon = icon;
@@ -198,6 +201,10 @@ public static class Scene2Builder
         preview.Transform.LocalScale = new Vector3(1.02f, 1.02f, 1f);
         SpriteRenderer picture = preview.AddComponent<SpriteRenderer>();
         picture.SortingOrder = WaitingOrder + 1;
+        // A slow pulse draws the eye to the snowflake that still needs a place.
+        ButtonPulsationAnimation pulse = holder.AddComponent<ButtonPulsationAnimation>();
+        pulse._targetScale = 1.08f;
+        pulse._durationPulsation = 0.45f;
         album.unsabedContainer = holder;
         album.unsavedPreview = picture;
     }
@@ -223,11 +230,13 @@ public static class Scene2Builder
     {
         Vector2 at = WorldToCanvas.Offset(new Vector2(6.55f, -2.75f));
         Button button = IconButton("BuyPageButton", root, "UI/plus", Anchor.Center, at, 230f);
-        Image tag = Picture("PriceTag", button.Transform, "UI/price_tag", Anchor.Center, new Vector2(0f, -150f), new Vector2(250f, 110f));
-        tag.RaycastTarget = false;
-        Image coin = Picture("Coin", button.Transform, "UI/coin", Anchor.Center, new Vector2(-70f, -150f), new Vector2(80f, 80f));
+        RectTransform row = Place("PriceRow", button.Transform, Anchor.Center, new Vector2(0f, -165f), new Vector2(250f, 100f));
+        Image pill = row.SceneObject.AddComponent<Image>();
+        pill.Sprite = LoadSprite("UI/dialogue_panel");
+        pill.RaycastTarget = false;
+        Image coin = Picture("Coin", row, "UI/coin", Anchor.Center, new Vector2(-72f, 0f), new Vector2(80f, 80f));
         coin.RaycastTarget = false;
-        Text price = Label("Price", button.Transform, Anchor.Center, new Vector2(35f, -150f), new Vector2(140f, 90f), 60, new Color(0.45f, 0.3f, 0.1f, 1f));
+        Text price = Label("Price", row, Anchor.Center, new Vector2(38f, 0f), new Vector2(150f, 90f), 60, new Color(0.45f, 0.3f, 0.1f, 1f));
         price.Value = PAGE_PRICE.ToString(System.Globalization.CultureInfo.InvariantCulture);
         AlbumPurchased buy = button.SceneObject.AddComponent<AlbumPurchased>();
         buy.album = album;

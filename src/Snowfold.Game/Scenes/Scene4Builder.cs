@@ -9,7 +9,7 @@ using static Snowfold.Game.Scenes.SceneLayout;
 namespace Snowfold.Game.Scenes;
 
 /// <summary>
-/// The snow preview. Decides: the chosen snowflake 6 units wide a little above the middle on a soft glow, the
+/// The snow preview. Decides: the chosen snowflake 6 units wide a little above the middle on a soft round glow, the
 /// mother small at the bottom left, snow of the same picture (0.35–0.95 units, 14 a second, about 10 s to fall)
 /// over everything from a band above the view, already falling when the scene opens; back top left and share top
 /// right (210 px each); the pointing hand pulses below the back button; the music is "snow_music".
@@ -28,8 +28,8 @@ public static class Scene4Builder
         var glowObject = new SceneObject("Glow");
         glowObject.Transform.Position = new Vector3(0f, 0.4f, 0f);
         SpriteRenderer glow = glowObject.AddComponent<SpriteRenderer>();
-        glow.Sprite = LoadSprite("Particles/sparkle");
-        glow.Color = new Color(1f, 1f, 1f, 0.55f);
+        glow.Sprite = LoadSprite("Particles/snow_dot");
+        glow.Color = new Color(1f, 1f, 1f, 0.45f);
         glow.SortingOrder = 5;
         float glowScale = glow.Sprite is null ? 1f : (SNOWFLAKE_WIDTH * 1.5f) / glow.Sprite.Size.X;
         glowObject.Transform.LocalScale = new Vector3(glowScale, glowScale, 1f);
@@ -41,7 +41,7 @@ public static class Scene4Builder
         SpriteRenderer picture = large.AddComponent<SpriteRenderer>();
         picture.SortingOrder = 10;
 
-        CharacterPrefabs.Create(Character.Player.Mother, new Vector3(-6.9f, -5.2f, 0f), 0.5f, baseOrder: 20);
+        CharacterPrefabs.Create(Character.Player.Mother, new Vector3(-6.9f, -4.85f, 0f), 0.5f, baseOrder: 20);
 
         var material = new Material("Snow");
         ParticleSystem snow = Snow(material);

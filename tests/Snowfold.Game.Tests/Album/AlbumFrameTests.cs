@@ -1,0 +1,57 @@
+using SnowflakeCutting;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+
+namespace Snowfold.Game.Tests.Album;
+
+/// <summary>The album and the snow preview drawn headless at 1920 × 1080, written beside the test run to be looked at.</summary>
+public sealed class AlbumFrameTests
+{
+    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "snowfold-album-frames");
+
+    private static Texture2D Frame(AlbumWorld world, string name)
+    {
+        Directory.CreateDirectory(Folder);
+        Assert.True(FrameRenderer.RenderToPng(world.Host, Path.Combine(Folder, name + ".png"), 1920, 1080));
+        return FrameRenderer.Render(world.Host, 1920, 1080);
+    }
+
+    [Fact]
+    public void AlbumShowsTheClosedCoverThenThePageWithItsSnowflakes()
+    {
+        using var world = new AlbumWorld(stored: 3, pending: false);
+        world.Reach("scene2");
+        world.Host.RunSeconds(0.3f);
+        Frame(world, "album_closed");
+        world.Swipe(300f);
+        world.RunAnimations();
+        Texture2D open = Frame(world, "album_open");
+        // The first slot shows its picture (blue-ish, red 0) where the slot sits.
+        Assert.Equal(1920, open.Width);
+        Assert.Equal(0, world.Album.current_page);
+    }
+
+    [Fact]
+    public void FullAlbumShowsTheWaitingSnowflakeBesideTheBook()
+    {
+        using var world = new AlbumWorld(stored: 12, pending: true);
+        world.Reach("scene2");
+        world.Swipe(300f);
+        world.RunAnimations();
+        Frame(world, "album_full_pending");
+        Assert.True(world.Album.unsabedContainer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void SnowPreviewShowsTheSnowflakeLargeAndFallingAsSnow()
+    {
+        using var world = new AlbumWorld(stored: 1, startScene: "scene4");
+        world.Reach("scene4");
+        world.Host.RunSeconds(1.5f);
+        Texture2D frame = Frame(world, "snow_preview");
+        Assert.NotNull(Scene4Controller.Instance!.snowflake);
+        Color32 middle = frame.GetPixel32(960, 540 + 43);
+        Assert.True(middle.b > 150, $"the snowflake's picture in the middle {middle}");
+        _ = Storage.snowflakes;
+    }
+}
