@@ -115,7 +115,7 @@ internal sealed class AlbumWorld : IDisposable
     /// <summary>A vertical drag over the middle of the book, <paramref name="pixels"/> up (positive) or down.</summary>
     public void Swipe(float pixels)
     {
-        Vector2 start = new(760f, 500f);
+        Vector2 start = new(830f, 520f);
         Host.Input.Drag(start, start + new Vector2(0f, pixels), frames: 12);
         Settle();
     }
