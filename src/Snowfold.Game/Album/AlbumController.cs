@@ -192,8 +192,8 @@ public sealed partial class AlbumController : Component
     private void TryRemoveSnowflake(Snowflake s)
     {
         forRemove = s;
-        if (Storage.HaveUnsaved) Ask(rewriteDialogue, RemoveSnowflake, null);
-        else Ask(removeDialogue, RemoveSnowflake, DontRemoveSnowflake);
+        if (Storage.HaveUnsaved) Ask(rewriteDialogue, Storage.last?.sprite, RemoveSnowflake, null);
+        else Ask(removeDialogue, s.sprite, RemoveSnowflake, DontRemoveSnowflake);
     }
 
     private void RemoveSnowflake()
@@ -221,7 +221,7 @@ public sealed partial class AlbumController : Component
     private void Exit()
     {
         if (!Storage.HaveUnsaved) SceneLoader.SwitchToScene(Scenes.scene1, -1);
-        else Ask(exitDialogue, RemoveUnsaved, null);
+        else Ask(exitDialogue, Storage.last?.sprite, RemoveUnsaved, null);
     }
 
     private void RemoveUnsaved()
@@ -232,7 +232,7 @@ public sealed partial class AlbumController : Component
     }
 
     // A scene without the dialogue cannot ask: it logs and does nothing rather than act without the child's yes.
-    private static void Ask(IConfirmDialogue? dialogue, Action onConfirm, Action? onCancel)
+    private static void Ask(IConfirmDialogue? dialogue, Sprite? subject, Action onConfirm, Action? onCancel)
     {
         if (dialogue is null)
         {
@@ -240,6 +240,7 @@ public sealed partial class AlbumController : Component
             return;
         }
 
+        dialogue.Subject = subject;
         dialogue.Show(onConfirm, onCancel);
     }
 

@@ -15,7 +15,8 @@ namespace Snowfold.Game.Scenes;
 /// of a page at left-top, left-bottom, right-top, right-bottom; the cover and opening frames draw above the pages
 /// over a copy of the backdrop so they hide the slots; the waiting snowflake stands in a frame right of the book
 /// with the buy-a-page button (plus, coin and price) under it; home top left (200 px), the counter under the book;
-/// a page turn steps every 0.09 s; the dialogues ask with a picture and the voice lines ma-61, ma-62, ma-63.
+/// a page turn steps every 0.09 s; the dialogues show the snowflake asked about with a badge (cross: it goes;
+/// plus: the waiting one comes in) and speak ma-61, ma-62, ma-63.
 /// </summary>
 public static class Scene2Builder
 {
@@ -61,8 +62,8 @@ public static class Scene2Builder
 
         Canvas dialogs = Canvas("DialogCanvas", 10);
         album.removeDialogue = DialogueLayout.Build("RemoveDialogue", dialogs.Transform, "UI/delete_mark", "ma-61");
-        album.rewriteDialogue = DialogueLayout.Build("RewriteDialogue", dialogs.Transform, "UI/arrow_left", "ma-62");
-        album.exitDialogue = DialogueLayout.Build("ExitDialogue", dialogs.Transform, "UI/home", "ma-63");
+        album.rewriteDialogue = DialogueLayout.Build("RewriteDialogue", dialogs.Transform, "UI/plus", "ma-62");
+        album.exitDialogue = DialogueLayout.Build("ExitDialogue", dialogs.Transform, "UI/delete_mark", "ma-63");
 
         AlbumTutorialLayout.Build(album, Canvas("TutorialCanvas", 5).Transform, surface);
     }

@@ -43,6 +43,26 @@ public sealed class AlbumFrameTests
     }
 
     [Fact]
+    public void QuestionsAndTheTutorialDrawOverTheBook()
+    {
+        using var world = new AlbumWorld(stored: 3, tutorialDone: false);
+        world.Reach("scene2");
+        Tutorials.AlbumTutorial tutorial = Snowfold.Engine.Core.SceneObject.FindObjectOfType<Tutorials.AlbumTutorial>()!;
+        world.Host.RunUntil(() => tutorial.Stage == "open", 10f, "the swipe hint");
+        world.Host.RunSeconds(0.8f);
+        Frame(world, "album_tutorial_open");
+        world.Swipe(300f);
+        world.Host.RunUntil(() => tutorial.Stage == "select", 15f, "the pick hint");
+        world.Host.RunSeconds(0.5f);
+        Frame(world, "album_tutorial_select");
+        world.Album.removeDialogue!.Subject = SnowflakeCutting.Storage.snowflakes[0].sprite;
+        world.Album.removeDialogue.Show(null, null);
+        world.Host.RunSeconds(0.3f);
+        Frame(world, "album_remove_dialogue");
+        Assert.True(AlbumWorld.Dialogue(world.Album.removeDialogue).IsShown);
+    }
+
+    [Fact]
     public void SnowPreviewShowsTheSnowflakeLargeAndFallingAsSnow()
     {
         using var world = new AlbumWorld(stored: 1, startScene: "scene4");

@@ -13,7 +13,7 @@ public static class DialogueLayout
     public const float PANEL_HEIGHT = 620f;
     public const float ANSWER_SIZE = 230f;
 
-    public static ConfirmDialogue Build(string name, Transform canvas, string questionPicture, string voiceLine)
+    public static ConfirmDialogue Build(string name, Transform canvas, string? badge, string voiceLine)
     {
         RectTransform blocker = Place(name + "Blocker", canvas, Anchor.Center, Vector2.Zero, Reference * 2f);
         Image dark = blocker.SceneObject.AddComponent<Image>();
@@ -22,8 +22,16 @@ public static class DialogueLayout
         RectTransform panel = Place(name, canvas, Anchor.Center, Vector2.Zero, new Vector2(PANEL_WIDTH, PANEL_HEIGHT));
         Image back = panel.SceneObject.AddComponent<Image>();
         back.Sprite = LoadSprite("UI/dialogue_panel");
-        Image question = Picture("Question", panel, questionPicture, Anchor.Center, new Vector2(0f, 120f), new Vector2(260f, 260f));
-        question.RaycastTarget = false;
+        // The snowflake asked about, with a badge saying what would happen to it.
+        RectTransform subjectRect = Place("Subject", panel, Anchor.Center, new Vector2(0f, 110f), new Vector2(270f, 270f));
+        Image subject = subjectRect.SceneObject.AddComponent<Image>();
+        subject.PreserveAspect = true;
+        subject.RaycastTarget = false;
+        if (badge is not null)
+        {
+            Image mark = Picture("Badge", subjectRect, badge, Anchor.Center, new Vector2(110f, 100f), new Vector2(110f, 110f));
+            mark.RaycastTarget = false;
+        }
         Button yes = IconButton("Yes", panel, "UI/yes", Anchor.Center, new Vector2(-180f, -150f), ANSWER_SIZE);
         Button no = IconButton("No", panel, "UI/no", Anchor.Center, new Vector2(180f, -150f), ANSWER_SIZE);
 
@@ -33,6 +41,7 @@ public static class DialogueLayout
         dialogue.confirmButton = yes;
         dialogue.cancelButton = no;
         dialogue.soundName = voiceLine;
+        dialogue.subjectImage = subject;
         return dialogue;
     }
 }

@@ -1,5 +1,6 @@
 using QEL;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
 
 /// <summary>
@@ -14,12 +15,24 @@ public sealed class ConfirmDialogue : Component, IConfirmDialogue
     public Button? confirmButton;
     public Button? cancelButton;
     public string soundName = string.Empty;
+    public Image? subjectImage;
 
     private Action? _onConfirm;
     private Action? _onCancel;
     private PlayedSound? _sound;
 
     public bool IsShown => panel is not null && panel.ActiveSelf;
+
+    public Sprite? Subject
+    {
+        get => subjectImage?.Sprite;
+        set
+        {
+            if (subjectImage is null) return;
+            subjectImage.Sprite = value;
+            subjectImage.Enabled = value is not null;
+        }
+    }
 
     public void Show(Action? onConfirm, Action? onCancel)
     {
