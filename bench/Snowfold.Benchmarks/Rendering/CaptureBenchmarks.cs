@@ -19,6 +19,7 @@ public class CaptureBenchmarks
     private (Vector2[] Local, int[] Triangles) _wedge;
     private byte[] _from = null!;
     private byte[] _to = null!;
+    private uint[] _words = null!;
     private HeadlessHost _host = null!;
     private Camera _maskCamera = null!;
 
@@ -31,6 +32,7 @@ public class CaptureBenchmarks
         _from = new byte[4 << 20];
         _to = new byte[4 << 20];
         Random.Shared.NextBytes(_from);
+        _words = new uint[1 << 20];
         _host = new HeadlessHost(new SceneBuildList().Add("InitScene", _ => { }));
         _host.Start();
         BuildScene();
@@ -72,6 +74,25 @@ public class CaptureBenchmarks
     public unsafe void MemoryCopy4MiB()
     {
         fixed (byte* from = _from, to = _to) Buffer.MemoryCopy(from, to, _to.Length, _from.Length);
+    }
+
+    /// <summary>
+    /// The simplest parallel pass over the same 4 MiB (tint every pixel, in the capture's bands): what the machine
+    /// gives a full-frame pixel loop at the moment, for reading the capture numbers on a shared machine.
+    /// </summary>
+    [Benchmark]
+    public void ParallelTintPass4MiB()
+    {
+        uint[] words = _words;
+        Parallel.For(0, 60, band =>
+        {
+            int from = words.Length * band / 60, to = words.Length * (band + 1) / 60;
+            for (int i = from; i < to; i++)
+            {
+                uint c = words[i];
+                words[i] = ((c & 0xFFu) * 230 >> 8) | ((((c >> 8) & 0xFFu) * 243 >> 8) << 8) | (c & 0xFFFF0000u);
+            }
+        });
     }
 
     [Benchmark]

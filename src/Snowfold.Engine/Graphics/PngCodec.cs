@@ -32,6 +32,9 @@ internal static class PngCodec
         }
     }
 
+    // A header may claim any size; beyond this many pixels (a 16384-pixel square) a file is refused, not allocated.
+    private const long MaxPixels = 16384L * 16384L;
+
     public static bool TryDecode(byte[]? bytes, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels)
     {
         width = height = 0;
@@ -41,7 +44,7 @@ internal static class PngCodec
         using SKCodec? codec = SKCodec.Create(data);
         if (codec is null) return false;
         int w = codec.Info.Width, h = codec.Info.Height;
-        if (w <= 0 || h <= 0) return false;
+        if (w <= 0 || h <= 0 || (long)w * h > MaxPixels) return false;
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var decoded = new Color32[w * h];
         GCHandle handle = GCHandle.Alloc(decoded, GCHandleType.Pinned);

@@ -16,5 +16,6 @@ internal static class DefaultSystems
         host.AddSystem(new UISystem());
         host.AddSystem(new Physics.PhysicsSystem());
         host.AddSystem(new Audio.AudioSystem());
+        host.AddSystem(new Rendering.RenderingSystem());
     }
 }

@@ -59,8 +59,7 @@ internal static class BandRasterizer
 
         // Opaque texels under an opaque, uniform tint replace the pixel: no blending, no conversions.
         bool opaquePath = !additive && !vertexColors && masks.Length == 0 && context.Tint.W >= 1f;
-        uint tintR = FixedTint(context.Tint.X), tintG = FixedTint(context.Tint.Y), tintB = FixedTint(context.Tint.Z);
-        bool white = tintR == 256 && tintG == 256 && tintB == 256;
+        var fixedTint = new FixedTint(context.Tint);
         float dtx = (float)t.Tx.Dx, dty = (float)t.Ty.Dx;
         Vector4 dColor = vertexColors ? new Vector4((float)t.R.Dx, (float)t.G.Dx, (float)t.Bl.Dx, (float)t.Al.Dx) : Vector4.Zero;
         ref Color32 origin = ref MemoryMarshal.GetArrayDataReference(context.Target);
@@ -80,10 +79,14 @@ internal static class BandRasterizer
             ref Color32 row = ref Unsafe.Add(ref origin, y * width);
             for (int x = x0; x < x1; x++, tx += dtx, ty += dty, color += dColor)
             {
-                if (opaquePath && shader.TrySampleOpaque(tx, ty, out uint rgba))
+                if (opaquePath)
                 {
-                    Unsafe.Add(ref row, x) = Unsafe.BitCast<uint, Color32>(white ? rgba : Tinted(rgba, tintR, tintG, tintB));
-                    continue;
+                    int stop = FillOpaqueRun(shader, fixedTint, ref row, x, x1, tx, dtx, ty, dty);
+                    int done = stop - x;
+                    x = stop;
+                    tx += dtx * done;
+                    ty += dty * done;
+                    if (x >= x1) break;
                 }
 
                 if (masks.Length != 0 && InsideAny(masks, x + 0.5f, (float)yc) != visibleInside) continue;
@@ -94,14 +97,39 @@ internal static class BandRasterizer
         }
     }
 
-    private static uint FixedTint(float channel) => (uint)MathF.Round(Math.Clamp(channel, 0f, 1f) * 256f);
+    /// <summary>
+    /// Writes opaque texels from <paramref name="x"/> on until the span ends or a texel is not opaque; returns where
+    /// it stopped. Kept small so the shader's fast read inlines into the loop.
+    /// </summary>
+    private static int FillOpaqueRun<TShader>(TShader shader, FixedTint tint, ref Color32 row, int x, int end, float tx, float dtx, float ty, float dty)
+        where TShader : struct, IPixelShader
+    {
+        int start = x;
+        for (; x < end; x++)
+        {
+            // Positions from the run's start, not summed steps, so a run that resumes lands on the same texels.
+            int i = x - start;
+            if (!shader.TrySampleOpaque(tx + dtx * i, ty + dty * i, out uint rgba)) break;
+            Unsafe.Add(ref row, x) = Unsafe.BitCast<uint, Color32>(tint.Apply(rgba));
+        }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Tinted(uint rgba, uint r, uint g, uint b) =>
-        (((rgba & 0xFFu) * r + 128) >> 8)
-        | (((((rgba >> 8) & 0xFFu) * g + 128) >> 8) << 8)
-        | (((((rgba >> 16) & 0xFFu) * b + 128) >> 8) << 16)
-        | (rgba & 0xFF000000u);
+        return x;
+    }
+
+    /// <summary>An opaque tint as whole-number weights 0..256 per channel (256 leaves a channel as it is).</summary>
+    private readonly struct FixedTint(Vector4 tint)
+    {
+        private readonly uint _r = Weight(tint.X), _g = Weight(tint.Y), _b = Weight(tint.Z);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public uint Apply(uint rgba) => (_r & _g & _b) == 256 ? rgba
+            : (((rgba & 0xFFu) * _r + 128) >> 8)
+            | (((((rgba >> 8) & 0xFFu) * _g + 128) >> 8) << 8)
+            | (((((rgba >> 16) & 0xFFu) * _b + 128) >> 8) << 16)
+            | (rgba & 0xFF000000u);
+
+        private static uint Weight(float channel) => (uint)MathF.Round(Math.Clamp(channel, 0f, 1f) * 256f);
+    }
 
     private static bool InsideAny(MaskClip[] masks, float x, float y)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Snowfold.Engine.Graphics;
 
 namespace Snowfold.Engine.Rendering;
@@ -71,13 +73,31 @@ internal readonly struct BilinearShader(Texture2D texture) : IPixelShader
         rgba = 0;
         if ((uint)x0 >= (uint)(_width - 1) || (uint)y0 >= (uint)(_height - 1)) return false;
         ref Color32 p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_texels), y0 * _width + x0);
-        uint c00 = Unsafe.BitCast<Color32, uint>(p), c10 = Unsafe.BitCast<Color32, uint>(Unsafe.Add(ref p, 1));
-        uint c01 = Unsafe.BitCast<Color32, uint>(Unsafe.Add(ref p, _width)), c11 = Unsafe.BitCast<Color32, uint>(Unsafe.Add(ref p, _width + 1));
-        if ((c00 & c10 & c01 & c11) < 0xFF000000u) return false;
+        ulong bottomPair = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<Color32, byte>(ref p));
+        ulong topPair = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<Color32, byte>(ref Unsafe.Add(ref p, _width)));
+        if ((bottomPair & topPair & (bottomPair >> 32) & (topPair >> 32) & 0xFF000000u) != 0xFF000000u) return false;
         uint wx = (uint)((x - x0) * 256f), wy = (uint)((y - y0) * 256f);
-        rgba = Lerp(Lerp(c00, c10, wx), Lerp(c01, c11, wx), wy) | 0xFF000000u;
+        rgba = (Sse41.IsSupported ? LerpPairs(bottomPair, topPair, wx, wy) : LerpScalar(bottomPair, topPair, wx, wy)) | 0xFF000000u;
         return true;
     }
+
+    // Both texel pairs widened to 16-bit lanes: lerp the rows in y, then the two halves in x, 8 channels at a time.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint LerpPairs(ulong bottomPair, ulong topPair, uint wx, uint wy)
+    {
+        Vector128<ushort> bottom = Sse41.ConvertToVector128Int16(Vector128.CreateScalarUnsafe(bottomPair).AsByte()).AsUInt16();
+        Vector128<ushort> top = Sse41.ConvertToVector128Int16(Vector128.CreateScalarUnsafe(topPair).AsByte()).AsUInt16();
+        Vector128<ushort> half = Vector128.Create((ushort)128);
+        Vector128<ushort> rows = Sse2.ShiftRightLogical(
+            Sse2.Add(Sse2.Add(Sse2.MultiplyLow(bottom, Vector128.Create((ushort)(256 - wy))), Sse2.MultiplyLow(top, Vector128.Create((ushort)wy))), half), 8);
+        Vector128<ushort> right = Sse2.ShiftRightLogical128BitLane(rows, 8);
+        Vector128<ushort> mixed = Sse2.ShiftRightLogical(
+            Sse2.Add(Sse2.Add(Sse2.MultiplyLow(rows, Vector128.Create((ushort)(256 - wx))), Sse2.MultiplyLow(right, Vector128.Create((ushort)wx))), half), 8);
+        return Sse2.PackUnsignedSaturate(mixed.AsInt16(), mixed.AsInt16()).AsUInt32().ToScalar();
+    }
+
+    private static uint LerpScalar(ulong bottomPair, ulong topPair, uint wx, uint wy) =>
+        Lerp(Lerp((uint)bottomPair, (uint)topPair, wy), Lerp((uint)(bottomPair >> 32), (uint)(topPair >> 32), wy), wx);
 
     // Red with blue and green with alpha, two 8-bit lanes per multiply; weight 0..256, weight 0 returns a exactly.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -15,6 +15,10 @@ namespace Snowfold.Engine.UI;
 /// </summary>
 public sealed class UISystem : EngineSystem, IUIRaycaster, IDrawSource
 {
+    private readonly List<Canvas> _roots = [];
+    private readonly List<int> _order = [];
+    private Comparison<int>? _topmostFirst;
+
     public const int LayoutOrder = EventSystem.EventOrder - 50;
 
     private readonly List<Canvas> _canvases = [];
@@ -62,8 +66,9 @@ public sealed class UISystem : EngineSystem, IUIRaycaster, IDrawSource
 
     private void Layout(Vector2 screen)
     {
-        foreach (Canvas c in RootCanvases()) c.FitToScreen(screen);
-        foreach (Canvas c in RootCanvases()) UIWalk.RunLayout(c.Transform);
+        List<Canvas> roots = RootCanvases();
+        foreach (Canvas c in roots) c.FitToScreen(screen);
+        foreach (Canvas c in roots) UIWalk.RunLayout(c.Transform);
     }
 
     /// <summary>Adds every visible element's items to <paramref name="target"/> (unsorted; the list sorts by canvas order).</summary>
@@ -93,13 +98,14 @@ public sealed class UISystem : EngineSystem, IUIRaycaster, IDrawSource
     {
         Walk();
         // Topmost first: the highest sorting order, and within it the last drawn.
-        int[] order = Enumerable.Range(0, _entries.Count).ToArray();
-        Array.Sort(order, (x, y) =>
+        _order.Clear();
+        for (int i = 0; i < _entries.Count; i++) _order.Add(i);
+        _order.Sort(_topmostFirst ??= (x, y) =>
         {
             int c = _entries[y].Order.CompareTo(_entries[x].Order);
             return c != 0 ? c : y.CompareTo(x);
         });
-        foreach (int i in order)
+        foreach (int i in _order)
         {
             UIWalk.Entry e = _entries[i];
             if (!e.BlocksRaycasts || !e.Graphic.RaycastTarget || !HitsThrough(e, screenPoint)) continue;
@@ -130,6 +136,24 @@ public sealed class UISystem : EngineSystem, IUIRaycaster, IDrawSource
         foreach (Canvas c in RootCanvases()) UIWalk.Collect(c, _entries);
     }
 
-    private IEnumerable<Canvas> RootCanvases() =>
-        _canvases.Where(static c => c.IsActiveAndEnabled && c.IsRootCanvas).OrderBy(static c => c.SortingOrder).ToArray();
+    /// <summary>The active root canvases by sorting order, in a list reused every frame (layout runs twice a frame).</summary>
+    private List<Canvas> RootCanvases()
+    {
+        _roots.Clear();
+        foreach (Canvas c in _canvases)
+        {
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) _roots.Add(c);
+        }
+
+        // Insertion sort keeps equal orders in registration order, as the ordered query did.
+        for (int i = 1; i < _roots.Count; i++)
+        {
+            Canvas c = _roots[i];
+            int j = i - 1;
+            for (; j >= 0 && _roots[j].SortingOrder > c.SortingOrder; j--) _roots[j + 1] = _roots[j];
+            _roots[j + 1] = c;
+        }
+
+        return _roots;
+    }
 }

@@ -18,6 +18,7 @@ public static class LocalizationManager
     private static LocalizationStorage? _storage;
     private static LocalizationText? _text;
     private static Languages.Language _pendingText;
+    private static Languages.Language _wantedText;
     private static GameHost? _host;
 
     /// <summary>The store in use, or null before <see cref="Initialize"/>.</summary>
@@ -83,14 +84,9 @@ public static class LocalizationManager
         EnsureWorld();
         TextFormat format = QELSettings.settings.locale_text_format;
         if (format == TextFormat.none) return;
-        if (_text is not null && _text.loaded_lang == lang)
-        {
-            // Back to the table in use: a table of another language still on its way is no longer wanted.
-            _pendingText = Languages.Language.None;
-            return;
-        }
-
-        if (_pendingText == lang) return;
+        // A table of another language still on its way is no longer wanted once this one is asked for.
+        _wantedText = lang;
+        if (_text is not null && _text.loaded_lang == lang || _pendingText == lang) return;
         _pendingText = lang;
         var loader = new LoadableLangText(TextPath(lang), format, lang, ResultLoadTextHandler);
         LangTextRunner.Run(loader);
@@ -103,13 +99,13 @@ public static class LocalizationManager
     public static void ResultLoadTextHandler(LocalizationText? result, bool successfully, Languages.Language lang)
     {
         EnsureWorld();
-        if (lang != _pendingText)
+        if (lang == _pendingText) _pendingText = Languages.Language.None;
+        if (_wantedText != Languages.Language.None && lang != _wantedText)
         {
             QELDebug.Localization.Log("Text file for " + lang + " arrived after another language was chosen; dropped.");
             return;
         }
 
-        _pendingText = Languages.Language.None;
         if (successfully && result is not null)
         {
             result.loaded_lang = lang;
@@ -208,6 +204,7 @@ public static class LocalizationManager
         _storage = null;
         _text = null;
         _pendingText = Languages.Language.None;
+        _wantedText = Languages.Language.None;
         LocalizationStorage.ResetStatic();
         FrameworkLanguage.CurrentProvider = null;
         FrameworkLanguage.TextProvider = null;

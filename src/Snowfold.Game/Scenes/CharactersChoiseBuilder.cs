@@ -2,24 +2,23 @@ using System.Numerics;
 using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
-using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
+
+namespace Snowfold.Game.Scenes;
 
 // The character choice: CharacterA..CharacterE stand left to right on the five podiums of "character_choice"
 // (podium centres at x = 260, 609, 959, 1309, 1659 px, feet at y = 925 px on the 1920 × 1080 reference, 480 px tall);
 // each has an invisible 330 × 580 px tap target over child and podium whose CharacterSelectButton squashes its seat;
 // the music is "characters_music", the mother prompts with "ma-57" and then "ma-57".."ma-60", and a random child is
 // chosen after 10 s without a tap.
-#pragma warning disable CA1050
 public static class CharactersChoiseBuilder
-#pragma warning restore CA1050
 {
-    public const string SceneName = ShellScenes.CharactersChoise;
+    public const string SceneName = nameof(QEL.Scenes.CharactersChoise);
 
     public const float ChildHeightPixels = 480f;
     public const float FeetPixels = 925f;
 
-    public static readonly float[] PodiumPixels = [260f, 609f, 959f, 1309f, 1659f];
+    public static readonly IReadOnlyList<float> PodiumPixels = [260f, 609f, 959f, 1309f, 1659f];
 
     public static readonly Vector2 TapTargetSize = new(330f, 580f);
 
@@ -32,13 +31,10 @@ public static class CharactersChoiseBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        ShellSceneParts.MainCamera(new Color(0.62f, 0.78f, 0.95f, 1f));
-        var background = new SceneObject("Background");
-        SpriteRenderer picture = background.AddComponent<SpriteRenderer>();
-        picture.Sprite = ShellSprites.Load("Backgrounds/character_choice", OpeningCutscene.PixelsPerUnit);
-        picture.SortingOrder = -1000;
+        SceneLayout.MainCamera(new Color(0.62f, 0.78f, 0.95f, 1f));
+        SceneLayout.Background("Backgrounds/character_choice");
+        Canvas canvas = SceneLayout.Canvas("Canvas", 0);
 
-        Canvas canvas = ShellSceneParts.Canvas();
         var controllerObject = new SceneObject("CharactersChoice");
         CharactersChoice controller = controllerObject.AddComponent<CharactersChoice>();
         controller.musicName = "characters_music";

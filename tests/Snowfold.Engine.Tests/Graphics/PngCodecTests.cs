@@ -49,7 +49,37 @@ public class PngCodecTests
             "not a picture at all"u8.ToArray(),
             png[..(png.Length / 2)],
             png[..8],
+            PngHeaderOnly(100_000, 100_000),
         };
+    }
+
+    // A valid PNG signature and header claiming a huge picture, with no picture data.
+    private static byte[] PngHeaderOnly(int width, int height)
+    {
+        var header = new List<byte> { 0x49, 0x48, 0x44, 0x52 }; // "IHDR"
+        header.AddRange(BigEndian(width));
+        header.AddRange(BigEndian(height));
+        header.AddRange([8, 6, 0, 0, 0]); // 8-bit RGBA
+        var file = new List<byte> { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+        file.AddRange(BigEndian(13));
+        file.AddRange(header);
+        file.AddRange(BigEndian((int)Crc32(header)));
+        file.AddRange([0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82]); // IEND
+        return [.. file];
+    }
+
+    private static byte[] BigEndian(int value) => [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
+
+    private static uint Crc32(IEnumerable<byte> bytes)
+    {
+        uint crc = 0xFFFFFFFFu;
+        foreach (byte b in bytes)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+
+        return ~crc;
     }
 
     [Theory]

@@ -18,13 +18,17 @@ public sealed class AudioGateTests
         w.Store.Add("cut", 5f);
         PlayingSound music = AudioControllerBase.PlayMusic("menu_music", 1f, true);
         PlayingSound effect = AudioController.PlaySound("cut", StreamGroup.FX);
-        PlayingSound? refused = null, played = null;
+        PlayingSound? refused = null, early = null, played = null;
+        bool playedAtOnce = false;
         int refusedStops = 0;
         SceneLoaderBase.OnScreenObscured += () =>
             refused = AudioControllerBase.Play("ma-6").LikeVoice().OnStop(() => refusedStops++).Start();
         SceneLoaderBase.OnLoadProgressChange += p =>
         {
-            if (p > 0.6f && played is null) played = AudioControllerBase.PlayVoice("ma-6", 1f, false);
+            if (p <= 0.5f && early is null) early = AudioControllerBase.PlayVoice("ma-6", 1f, false);
+            if (p < 0.6f || played is not null) return;
+            played = AudioControllerBase.PlayVoice("ma-6", 1f, false);
+            playedAtOnce = played.IsPlaying();
         };
         SceneLoaderBase.SwitchToScene("B", 0.2f);
         w.World.Host.Host.RunUntil(() => refused is not null, 5f, "screen covered");
@@ -33,8 +37,9 @@ public sealed class AudioGateTests
         Assert.False(effect.IsPlaying());
         Assert.True(music.IsPlaying());
         w.World.Host.Host.RunUntilScene("B");
+        Assert.Equal(PlayingSound.Empty, early);
         Assert.NotNull(played);
-        Assert.True(played!.IsPlaying() || played.Length() > 0.5f);
+        Assert.True(playedAtOnce);
         w.Seconds(1.1f);
         // The refused sound's stop call belonged to the scene that was left.
         Assert.Equal(0, refusedStops);
@@ -56,6 +61,20 @@ public sealed class AudioGateTests
         Assert.Equal(0, stops);
         w.Seconds(0.2f);
         Assert.Equal(1, stops);
+    }
+
+    [Fact]
+    public void A_line_chained_on_the_end_of_a_line_stopped_by_the_transition_is_held_back_too()
+    {
+        using var w = new AudioWorldFixture(frameStep: 0.02f);
+        w.Store.Add("ma-19", 3f);
+        w.Store.Add("ma-20", 3f);
+        PlayingSound? next = null;
+        AudioController.PlaySound("ma-19", StreamGroup.VOICE).OnStop(() => next = AudioController.PlaySound("ma-20", StreamGroup.VOICE));
+        SceneLoaderBase.SwitchToScene("B", 0.2f);
+        w.World.Host.Host.RunUntil(() => next is not null, 5f);
+        Assert.Equal(PlayingSound.Empty, next);
+        Assert.False(AudioController.IsSoundPlaying("ma-20", StreamGroup.VOICE));
     }
 
     [Fact]

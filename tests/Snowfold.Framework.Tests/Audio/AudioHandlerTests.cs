@@ -152,6 +152,7 @@ public sealed class AudioHandlerTests
         Assert.Empty(order);
         w.Frames(1);
         Assert.Equal(["complete", "stop"], order);
+        Assert.Same(PlayingSound.Empty, new AudioHandler([null]).Start());
     }
 
     [Fact]

@@ -82,3 +82,18 @@ internal static class Wav
         return stream.ToArray();
     }
 }
+
+/// <summary>The repository's own assets folder, found above the test binaries.</summary>
+internal static class ShippedAssets
+{
+    public static string? Root()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(candidate, "ProjectSettings.json"))) return candidate;
+        }
+
+        return null;
+    }
+}

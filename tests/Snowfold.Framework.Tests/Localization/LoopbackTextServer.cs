@@ -24,6 +24,9 @@ internal sealed class LoopbackTextServer : IDisposable
 
     public Dictionary<string, string> Bodies { get; } = [];
 
+    /// <summary>Paths answered only after this long (a server that hangs).</summary>
+    public Dictionary<string, TimeSpan> Delays { get; } = [];
+
     public int Hits => _hits;
 
     public void Dispose()
@@ -54,7 +57,16 @@ internal sealed class LoopbackTextServer : IDisposable
             }
 
             Interlocked.Increment(ref _hits);
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        try
+        {
             string path = context.Request.Url!.AbsolutePath;
+            if (Delays.TryGetValue(path, out TimeSpan delay)) await Task.Delay(delay).ConfigureAwait(false);
             if (Bodies.TryGetValue(path, out string? body))
             {
                 byte[] bytes = Encoding.UTF8.GetBytes(body);
@@ -67,6 +79,10 @@ internal sealed class LoopbackTextServer : IDisposable
             }
 
             context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
+        {
+            // The client gave up (a time-out test) or the server is closing.
         }
     }
 

@@ -236,6 +236,37 @@ public sealed class TextTableTests
         Assert.Equal(1, server.Hits);
     }
 
+    [Fact]
+    public void A_download_that_takes_too_long_fails_and_the_main_language_is_asked_for()
+    {
+        using var server = new LoopbackTextServer();
+        server.Bodies["/lang/Textrussian.json"] = LocalizationWorld.Table(("hello", "Привет"));
+        server.Delays["/lang/Textrussian.json"] = TimeSpan.FromSeconds(3);
+        server.Bodies["/lang/Textenglish.json"] = LocalizationWorld.Table(("hello", "Hello"));
+        using var world = new LocalizationWorld("ru_RU.UTF-8", [L.English, L.Russian], TextFormat.JsonSingleRoot);
+        world.Settings.localized_text_path = new LocalizedTextPath { prefix = server.Address + "lang/Text" };
+        LoadableLangText.AllowLoopbackHttp = true;
+        TimeSpan before = LoadableLangText.RequestTimeout;
+        LoadableLangText.RequestTimeout = TimeSpan.FromMilliseconds(200);
+        try
+        {
+            InitLocalization.Init();
+            for (int i = 0; i < 2000 && LocalizationManager.localization_text is null; i++)
+            {
+                world.Host.Frames(1);
+                Thread.Sleep(2);
+            }
+        }
+        finally
+        {
+            LoadableLangText.RequestTimeout = before;
+        }
+
+        Assert.Equal(1, world.Host.Lines("Text file for Russian not found !"));
+        Assert.Equal(1, world.Host.Lines("timed out"));
+        Assert.Equal("Hello", LocalizationManager.GetString("hello"));
+    }
+
     private static LocalizationWorld LoadedEnglish(params (string Key, string Text)[] entries)
     {
         var world = new LocalizationWorld(format: TextFormat.JsonSingleRoot);

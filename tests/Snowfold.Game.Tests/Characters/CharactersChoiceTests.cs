@@ -1,7 +1,9 @@
+using QEL;
 using System.Numerics;
 using QEL.SceneManagement;
 using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
+using Snowfold.Game.Scenes;
 
 namespace Snowfold.Game.Tests.Characters;
 
@@ -17,7 +19,7 @@ public sealed class CharactersChoiceTests : IDisposable
     private static Vector2 TapPoint(int index) =>
         new(CharactersChoiseBuilder.PodiumPixels[index], 1080f - (CharactersChoiseBuilder.FeetPixels - 200f));
 
-    private IEnumerable<string> Cheers => _w.Audio.Names(ShellSoundGroup.FX).Where(n => n.EndsWith("-10", StringComparison.Ordinal));
+    private IEnumerable<string> Cheers => _w.Audio.Names(StreamGroup.FX).Where(n => n.EndsWith("-10", StringComparison.Ordinal));
 
     [Fact]
     public void FiveChildrenStandOnThePodiumsEachWithItsOwnButton()
@@ -37,9 +39,9 @@ public sealed class CharactersChoiceTests : IDisposable
         _w.Host.RunUntil(() => Controller.isSelected, 2f, "a choice");
         float chosenAt = ShellWorld.Now;
 
-        Assert.Equal(Character.Player.CharacterC, ShellBuffer.GetPlayer());
+        Assert.Equal(Character.Player.CharacterC, ShellWorld.StoredPlayer);
         Assert.Equal(["d-10"], Cheers);
-        Assert.Contains("click", _w.Audio.Names(ShellSoundGroup.FX));
+        Assert.Contains("click", _w.Audio.Names(StreamGroup.FX));
         Animator seat = Controller.buttons[2].buttonAnimator!;
         Assert.Equal(CharacterSelectButton.PressedState, seat.CurrentStateName);
         Assert.Equal("Joy", Controller.buttons[2].character!.skeletonAnimation!.GetCurrent(0)!.AnimationName);
@@ -47,10 +49,10 @@ public sealed class CharactersChoiceTests : IDisposable
         _w.Seconds(CharactersChoice.NextLevelDelay - 0.1f);
         Assert.False(SceneLoaderBase.IsLoadingLevel());
         _w.Seconds(0.2f);
-        Assert.Equal(ShellScenes.Hub, SceneLoaderBase.GetTargetSceneName());
-        _w.Host.RunUntilScene(ShellScenes.Hub, 5f);
+        Assert.Equal("scene1", SceneLoaderBase.GetTargetSceneName());
+        _w.Host.RunUntilScene("scene1", 5f);
         Assert.InRange(ShellWorld.Now - chosenAt, 2f, 4f);
-        Assert.Equal(Character.Player.CharacterC, ShellBuffer.GetPlayer());
+        Assert.Equal(Character.Player.CharacterC, ShellWorld.StoredPlayer);
     }
 
     [Fact]
@@ -60,7 +62,7 @@ public sealed class CharactersChoiceTests : IDisposable
         _w.Host.RunUntil(() => _w.Host.Input.IsIdle, 2f, "both taps");
         _w.Host.RunFrames(2);
 
-        Assert.Equal(Character.Player.CharacterE, ShellBuffer.GetPlayer());
+        Assert.Equal(Character.Player.CharacterE, ShellWorld.StoredPlayer);
         Assert.Equal(["g-10"], Cheers);
         Assert.Equal("Idle", Controller.buttons[0].character!.skeletonAnimation!.GetCurrent(0)!.AnimationName);
     }
@@ -70,16 +72,16 @@ public sealed class CharactersChoiceTests : IDisposable
     {
         _w.Seconds(9.8f);
         Assert.False(Controller.isSelected);
-        Assert.Null(ShellBuffer.GetPlayer());
+        Assert.Null(ShellWorld.StoredPlayer);
 
         _w.Seconds(0.4f);
         Assert.True(Controller.isSelected);
-        Character.Player? chosen = ShellBuffer.GetPlayer();
+        Character.Player? chosen = ShellWorld.StoredPlayer;
         Assert.NotNull(chosen);
         Assert.InRange((int)chosen!.Value, 0, 4);
         Assert.Single(Cheers);
 
-        _w.Host.RunUntilScene(ShellScenes.Hub, 5f);
+        _w.Host.RunUntilScene("scene1", 5f);
         Assert.Empty(_w.Errors);
     }
 
@@ -93,29 +95,29 @@ public sealed class CharactersChoiceTests : IDisposable
         Controller.SelectCharacter(Controller.buttons[3].character!);
         _w.Seconds(1f);
 
-        Assert.Equal(Character.Player.CharacterB, ShellBuffer.GetPlayer());
+        Assert.Equal(Character.Player.CharacterB, ShellWorld.StoredPlayer);
         Assert.Equal(["l-10"], Cheers);
     }
 
     [Fact]
     public void TheMotherPromptsFirstThenEveryFiveSecondsOfSilenceUntilAChoice()
     {
-        float started = _w.Audio.Played.Single(p => p.Group == ShellSoundGroup.VOICE).Time;
-        Assert.Equal([CharactersChoice.FirstPrompt], _w.Audio.Names(ShellSoundGroup.VOICE));
+        float started = _w.Audio.Played.Single(p => p.Group == StreamGroup.VOICE).Time;
+        Assert.Equal([CharactersChoice.FirstPrompt], _w.Audio.Names(StreamGroup.VOICE));
 
         // The first line's length and 5 s of silence, then the next prompt.
         float next = started + _w.Audio.DefaultLength + CharactersChoice.PromptPause;
         _w.Seconds(next - ShellWorld.Now - 0.1f);
-        Assert.Single(_w.Audio.Names(ShellSoundGroup.VOICE));
+        Assert.Single(_w.Audio.Names(StreamGroup.VOICE));
         _w.Seconds(0.2f);
-        string[] prompts = [.. _w.Audio.Names(ShellSoundGroup.VOICE)];
+        string[] prompts = [.. _w.Audio.Names(StreamGroup.VOICE)];
         Assert.Equal(2, prompts.Length);
         Assert.Contains(prompts[1], new[] { "ma-57", "ma-58", "ma-59", "ma-60" });
 
         Controller.SelectCharacter(Controller.buttons[0].character!);
         Assert.Equal("stop VOICE", _w.Audio.Calls.SkipWhile(c => c != "play VOICE " + prompts[1]).Skip(1).First());
         _w.Seconds(1.9f);
-        Assert.Equal(2, _w.Audio.Names(ShellSoundGroup.VOICE).Count());
+        Assert.Equal(2, _w.Audio.Names(StreamGroup.VOICE).Count());
     }
 
     [Fact]
@@ -125,7 +127,7 @@ public sealed class CharactersChoiceTests : IDisposable
         Assert.Contains("stop all", _w.Audio.Calls);
 
         _w.Audio.Calls.Clear();
-        _w.Open(ShellScenes.Hub);
+        _w.Open("scene1");
         _w.Open(CharactersChoiseBuilder.SceneName);
         Assert.DoesNotContain("music characters_music", _w.Audio.Calls);
         Assert.DoesNotContain("stop all", _w.Audio.Calls);

@@ -12,13 +12,13 @@ internal sealed class GameRun : IDisposable
 {
     public GameRun(string language = "English", string? startScene = null, int seed = 7, Action<HeadlessHost>? beforeStart = null)
     {
-        FrameworkLanguage.CurrentProvider = () => language;
         Log.Sink = Logs;
 
-        // The wallet keeps its one instance in a static that outlives a host; each run here is a fresh process.
-        typeof(Wallet).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.SetValue(null, null);
+        Wallet.ResetStatic();
         Host = new HeadlessHost(GameEntry.CreateBuildList(), seed, beforeFirstScene: GameEntry.BeforeFirstScene(startScene), afterFirstScene: GameEntry.AfterFirstScene());
         Host.Input.ScreenSize = new Vector2(1920, 1080);
+        // The child's stored language choice, as the language settings leave it.
+        Snowfold.Engine.Storage.Preferences.SetInt(QEL.Languages.PrefKey, (int)Enum.Parse<QEL.Languages.Language>(language));
         beforeStart?.Invoke(Host);
         Host.Start();
         GameAudio.Output = Audio;
@@ -53,8 +53,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        FrameworkLanguage.CurrentProvider = null;
-        GameAudio.UseFacade();
+        GameEntry.ForgetRun();
         Log.Sink = new ConsoleLogSink();
     }
 }

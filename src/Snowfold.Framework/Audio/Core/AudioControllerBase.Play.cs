@@ -98,11 +98,12 @@ public static partial class AudioControllerBase
         return _validPlay;
     }
 
-    /// <summary>The screen is covered: every non-music sound stops at once and new ones are held back.</summary>
+    /// <summary>The screen is covered: new sounds are held back and every non-music sound stops at once.</summary>
     public static void OnSceneTransitionStart()
     {
-        Release(leave_music: true);
+        // The gate closes first, so a stop callback that starts the next line does not slip a sound through.
         _validPlay = false;
+        Release(leave_music: true);
     }
 
     public static void OnSceneLoadProgressChange(float percent) => _validPlay = percent > 0.5f;

@@ -1,5 +1,6 @@
 using QEL.SceneManagement;
 using Snowfold.Engine.Audio;
+using Snowfold.Engine.Hosting;
 using Snowfold.Engine.Storage;
 
 namespace QEL.Audio;
@@ -32,6 +33,9 @@ public static partial class AudioControllerBase
 
     /// <summary>Makes the groups and joins the scene loader's events, once per run (also done on first use).</summary>
     public static void Init() => EnsureInit();
+
+    /// <summary><see cref="Init"/> as a launch hook, so the transition gate listens from the first transition on.</summary>
+    public static Action<GameHost> LaunchHook { get; } = QELLaunch.Guarded(Init);
 
     public static AudioStreamContainer GetGroup(int index) => groups[index];
 
@@ -140,6 +144,7 @@ public static partial class AudioControllerBase
             _groups[i] = new AudioStreamContainer(settings[i] ?? new AudioGroupSettings(), AudioGroupSettings.GetDefaultNameGroup(i));
         SceneLoaderBase.OnScreenObscured += OnSceneTransitionStart;
         SceneLoaderBase.OnLoadProgressChange += OnSceneLoadProgressChange;
+        VoiceSubtitles.Ensure();
     }
 }
 #pragma warning restore IDE1006

@@ -55,7 +55,7 @@ public sealed partial class AudioHandler
 
     private PlayingSound InternalStart(AudioSource? source)
     {
-        if (audio_clips is null || audio_clips.Length == 0)
+        if (audio_clips is null || Array.TrueForAll(audio_clips, static c => c is null))
         {
             if (complete_action is not null) NextFrameCall.Add(complete_action);
             if (stop_action is not null) NextFrameCall.Add(stop_action);

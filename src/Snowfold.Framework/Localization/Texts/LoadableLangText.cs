@@ -14,7 +14,7 @@ namespace QEL.Localization;
 public sealed class LoadableLangText : LoadableObject
 {
     /// <summary>How long a download may take before it counts as failed.</summary>
-    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
+    public static TimeSpan RequestTimeout { get; internal set; } = TimeSpan.FromSeconds(30);
 
     private static ITextFetcher? _fetcher;
 
@@ -51,6 +51,15 @@ public sealed class LoadableLangText : LoadableObject
     internal static bool AllowLoopbackHttp { get; set; }
 
     public override float progress => Time.UnscaledTime % 1f;
+
+    /// <summary>".json" or ".xml" for the readable formats, empty otherwise.</summary>
+    public static string FileExtension(TextFormat format) => format.FileExtension();
+
+#pragma warning disable IDE1006, CA1021
+    /// <summary>Reads a table of <paramref name="format"/>; see <see cref="TextTableParser.TryParse"/>.</summary>
+    public static bool TryParse(string? content, TextFormat format, out LocalizationText? result, string? lang_key) =>
+        TextTableParser.TryParse(content, format, out result, lang_key);
+#pragma warning restore IDE1006, CA1021
 
     internal static bool IsDownloadAddress(string address)
     {

@@ -30,7 +30,7 @@ public sealed class HttpTextFetcher : ITextFetcher, IDisposable
 
     public HttpTextFetcher()
     {
-        var handler = new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All, UseProxy = false };
+        var handler = new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All };
         _client = new HttpClient(handler) { MaxResponseContentBufferSize = MaxBodyBytes, Timeout = Timeout.InfiniteTimeSpan };
     }
 
@@ -51,7 +51,7 @@ public sealed class HttpTextFetcher : ITextFetcher, IDisposable
 
         public bool IsDone => _task.IsCompleted;
 
-        public string? Error => !_task.IsCompleted ? null : _task.IsCompletedSuccessfully ? null : Describe(_task.Exception);
+        public string? Error => !_task.IsCompleted || _task.IsCompletedSuccessfully ? null : _task.IsCanceled ? "timed out" : Describe(_task.Exception);
 
         public string? Body => _task.IsCompletedSuccessfully ? _task.Result : null;
 

@@ -28,13 +28,21 @@ public static class CharacterPrefabs
     public static Prefab For(Character.Player who, float scale = 1f, int baseOrder = 0) =>
         new(who.ToString(), () => Build(who, scale, baseOrder).SceneObject);
 
-    /// <summary>A fresh character object at <paramref name="position"/> (its feet), scaled, under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A fresh character at <paramref name="position"/> (its feet, local to <paramref name="parent"/>), scaled; made
+    /// through its template, so its components wake with their fields in place.
+    /// </summary>
     public static Character Create(Character.Player who, Vector3 position, float scale = 1f, Transform? parent = null, int baseOrder = 0)
     {
-        Character c = Build(who, scale, baseOrder);
-        if (parent is not null) c.Transform.SetParent(parent, worldPositionStays: false);
-        c.Transform.LocalPosition = position;
-        return c;
+        Character? made = null;
+        var prefab = new Prefab(who.ToString(), () =>
+        {
+            made = Build(who, scale, baseOrder);
+            made.Transform.LocalPosition = position;
+            return made.SceneObject;
+        });
+        prefab.Instantiate(parent);
+        return made!;
     }
 
     private static Character Build(Character.Player who, float scale, int baseOrder)

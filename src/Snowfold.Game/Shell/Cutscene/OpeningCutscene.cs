@@ -1,13 +1,16 @@
 using System.Numerics;
+using QEL.Audio;
 using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
+using Snowfold.Game.Scenes;
 
 /// <summary>
 /// The opening cutscene as one timeline: five illustrated shots in a row, each shown for <see cref="ShotLength"/>
 /// seconds while the view closes in slowly on its focus, its characters animated on it and its voice line spoken
-/// (with a subtitle); the picture fades in from dark at each shot's start and out at its end.
+/// through the framework's audio track (its caption shows while it plays); the picture fades in from dark at each
+/// shot's start and out at its end.
 /// </summary>
 #pragma warning disable CA1050
 public static class OpeningCutscene
@@ -23,27 +26,27 @@ public static class OpeningCutscene
 
     public static readonly IReadOnlyList<CutsceneShot> Shots =
     [
-        new("cutscene_1", "cutscene-1", new Vector2(960, 700), 1f, 1.08f,
+        new("cutscene_1", "cutscene-1", 4.64, new Vector2(960, 700), 1f, 1.08f,
         [
             new(Character.Player.CharacterA, new Vector2(300, 1050), 330, "Joy"),
             new(Character.Player.CharacterE, new Vector2(560, 1065), 330, "Joy", FlipX: true),
         ]),
-        new("cutscene_2", "cutscene-2", new Vector2(960, 400), 1f, 1.1f,
+        new("cutscene_2", "cutscene-2", 4.25, new Vector2(960, 400), 1f, 1.1f,
         [
             new(Character.Player.CharacterA, new Vector2(220, 1050), 470, "Idle"),
         ]),
-        new("cutscene_3", "cutscene-3", new Vector2(1150, 620), 1.04f, 1.12f, []),
-        new("cutscene_4", "cutscene-4", new Vector2(1280, 540), 1f, 1.15f,
+        new("cutscene_3", "cutscene-3", 5.07, new Vector2(1150, 620), 1.04f, 1.12f, []),
+        new("cutscene_4", "cutscene-4", 4.03, new Vector2(1280, 540), 1f, 1.15f,
         [
-            new(Character.Player.CharacterB, new Vector2(190, 1230), 560, "Joy"),
+            new(Character.Player.CharacterB, new Vector2(250, 1190), 600, "Joy"),
         ]),
-        new("cutscene_5", "cutscene-5", new Vector2(960, 560), 1.12f, 1f, []),
+        new("cutscene_5", "cutscene-5", 4.31, new Vector2(960, 560), 1.06f, 1f, []),
     ];
 
     public static double Duration => Shots.Count * ShotLength;
 
     /// <summary>Builds every shot's objects under <paramref name="stage"/> and the timeline that plays them.</summary>
-    public static SequenceAsset Author(Transform stage, SubtitleTrack subtitles)
+    public static SequenceAsset Author(Transform stage)
     {
         var asset = new SequenceAsset("StartCutscene") { Duration = Duration };
         SpriteSlotPicture fade = AddFade(stage);
@@ -52,18 +55,26 @@ public static class OpeningCutscene
         for (int i = 0; i < Shots.Count; i++) AddShot(asset, stage, Shots[i], i, i * ShotLength);
 
         fadeTrack.Play(FadeClip(Shots.Count), 0, Duration);
-        subtitles.Name = "Subtitles";
-        asset.AddTrack(subtitles);
-        foreach ((CutsceneShot shot, double start) in Timed()) subtitles.Show(shot.VoiceLine, start + VoiceDelay, ShotLength - VoiceDelay - FadeLength);
         AddVoiceTracks(asset);
         return asset;
     }
 
-    /// <summary>The voice lines of the shots, in the current language, on the cutscene's audio track.</summary>
-    public static void AddVoiceTracks(SequenceAsset asset)
+    /// <summary>
+    /// The shots' voice lines on the cutscene's VOICE track, looked up for the current language and stretched
+    /// towards the Russian line's length. Each clip lasts to its shot's end, so a line ends on its own and is cut
+    /// only if the cutscene moves on (or stops) first.
+    /// </summary>
+    public static AudioPlayTrack AddVoiceTracks(SequenceAsset asset)
     {
-        VoiceLineTrack voices = asset.AddTrack(new VoiceLineTrack { Name = "Play VOICE" });
-        foreach ((CutsceneShot shot, double start) in Timed()) voices.Say(shot.VoiceLine, start + VoiceDelay, ShotLength - VoiceDelay);
+        AudioPlayTrack voices = asset.AddTrack(new AudioPlayTrack((int)QEL.StreamGroup.VOICE));
+        foreach ((CutsceneShot shot, double start) in Timed())
+        {
+            var line = new AudioPlayName { clipName = shot.VoiceLine, displayName = shot.VoiceLine, standard_duration = shot.ReferenceSeconds, allow_stretching = true };
+            voices.AddAudio(line, start + VoiceDelay);
+            line.Duration = ShotLength - VoiceDelay;
+        }
+
+        return voices;
     }
 
     /// <summary>World position of a reference-screen pixel (1920 × 1080, y down) for a view of size 5 centred at the origin.</summary>
@@ -75,11 +86,7 @@ public static class OpeningCutscene
     {
         var root = new SceneObject("Shot " + (index + 1));
         root.Transform.SetParent(stage, worldPositionStays: false);
-        var background = new SceneObject("Background");
-        background.Transform.SetParent(root.Transform, worldPositionStays: false);
-        SpriteRenderer picture = background.AddComponent<SpriteRenderer>();
-        picture.Sprite = ShellSprites.Load("Backgrounds/" + shot.Background, PixelsPerUnit);
-        picture.SortingOrder = -1000;
+        SceneLayout.Background("Backgrounds/" + shot.Background).Transform.SetParent(root.Transform, worldPositionStays: false);
 
         var actors = new SkeletonTrack[shot.Cast.Count];
         for (int a = 0; a < shot.Cast.Count; a++)

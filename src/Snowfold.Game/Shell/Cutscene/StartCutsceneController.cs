@@ -1,3 +1,4 @@
+using QEL;
 using Snowfold.Engine.Core;
 
 /// <summary>The cutscene scene's controller: its skip button leaves for the character choice at once.</summary>
@@ -9,7 +10,7 @@ public sealed class StartCutsceneController : Component
     public static StartCutsceneController? instance;
 #pragma warning restore IDE1006, CA2211
 
-    public void SkipCutscene() => ShellScenes.SwitchToScene(ShellScenes.CharactersChoise);
+    public void SkipCutscene() => ShellScenes.SwitchOnce(Scenes.CharactersChoise);
 
     protected override void Awake() => instance = this;
 

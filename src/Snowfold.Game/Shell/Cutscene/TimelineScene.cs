@@ -1,3 +1,4 @@
+using QEL;
 using System.Collections;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
@@ -14,16 +15,16 @@ public sealed class TimelineScene : Component
 #pragma warning disable IDE1006, CA1051
     public float timeDelay;
     public string musicName = "cutscene_music";
-    public string nextScene = ShellScenes.CharactersChoise;
+    public Scenes nextScene = Scenes.CharactersChoise;
 #pragma warning restore IDE1006, CA1051
 
     protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Run()
     {
-        ShellBuffer.SetCutsceneShown();
+        BufferEnum.Cutscene.Set(true);
         ShellAudio.PlayMusic(musicName, 1f, loop: true);
         yield return new WaitForSeconds(timeDelay);
-        ShellScenes.SwitchToScene(nextScene);
+        ShellScenes.SwitchOnce(nextScene);
     }
 }

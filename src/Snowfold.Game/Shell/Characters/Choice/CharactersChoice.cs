@@ -1,3 +1,4 @@
+using QEL;
 using System.Collections;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
@@ -42,8 +43,8 @@ public sealed class CharactersChoice : Component
         isSelected = true;
         if (_prompt is not null) StopCoroutine(_prompt);
         _prompt = null;
-        ShellAudio.StopGroup(ShellSoundGroup.VOICE);
-        ShellBuffer.SetPlayer(c.playerName);
+        ShellAudio.StopGroup(StreamGroup.VOICE);
+        BufferEnum.Player.Set(c.playerName);
         c.Joy();
         StartCoroutine(NextLevelAfterDelay());
     }
@@ -62,7 +63,7 @@ public sealed class CharactersChoice : Component
 
     protected override void Start()
     {
-        if (!ShellAudio.IsPlaying(musicName, ShellSoundGroup.MUSIC))
+        if (!ShellAudio.IsPlaying(musicName, StreamGroup.MUSIC))
         {
             ShellAudio.StopAll();
             ShellAudio.PlayMusic(musicName, 1f, loop: true);
@@ -73,7 +74,7 @@ public sealed class CharactersChoice : Component
 
     protected override void OnDestroy()
     {
-        ShellAudio.StopGroup(ShellSoundGroup.VOICE);
+        ShellAudio.StopGroup(StreamGroup.VOICE);
         StopAllCoroutines();
         if (ReferenceEquals(instance, this)) instance = null;
     }
@@ -81,12 +82,12 @@ public sealed class CharactersChoice : Component
     // The mother's first prompt, then one of four prompts after every pause, until a character is chosen.
     private IEnumerator Prompt()
     {
-        yield return new WaitForSeconds(ShellAudio.Play(FirstPrompt, ShellSoundGroup.VOICE));
+        yield return new WaitForSeconds(ShellAudio.Play(FirstPrompt, StreamGroup.VOICE));
         while (true)
         {
             yield return new WaitForSeconds(PromptPause);
             int n = EngineRandom.Current.Range(57, 61);
-            yield return new WaitForSeconds(ShellAudio.Play("ma-" + n, ShellSoundGroup.VOICE));
+            yield return new WaitForSeconds(ShellAudio.Play("ma-" + n, StreamGroup.VOICE));
         }
     }
 
@@ -96,5 +97,5 @@ public sealed class CharactersChoice : Component
         NextLevel();
     }
 
-    private static void NextLevel() => ShellScenes.SwitchToScene(ShellScenes.Hub);
+    private static void NextLevel() => ShellScenes.SwitchOnce(Scenes.scene1);
 }

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.UI;
+
+namespace SnowflakeCutting;
+
+/// <summary>
+/// The UI of the cutting scene: the main screen's buttons (exit, mode switch, colours, restart, preview, cut),
+/// the shapes and colour panels, the preview screen's save and back, the coin counter and the two dialogues.
+/// </summary>
+public sealed class CuttingScreens
+{
+    private static readonly Color PanelTint = new(0.93f, 0.96f, 1f, 0.97f);
+    private readonly CuttingLayout layout;
+    private readonly CuttingWorld world;
+
+    public CuttingScreens(CuttingLayout layout, CuttingWorld world)
+    {
+        this.layout = layout;
+        this.world = world;
+    }
+
+    public Canvas Canvas { get; private set; } = null!;
+    public SceneObject MainUi { get; private set; } = null!;
+    public SceneObject PreviewUi { get; private set; } = null!;
+    public Button Exit { get; private set; } = null!;
+    public Button SwitchMode { get; private set; } = null!;
+    public Button Colors { get; private set; } = null!;
+    public Button Restart { get; private set; } = null!;
+    public Button Preview { get; private set; } = null!;
+    public Button Cut { get; private set; } = null!;
+    public Button Save { get; private set; } = null!;
+    public Button Back { get; private set; } = null!;
+    public ColorPicker Picker { get; private set; } = null!;
+    public ShapesContainer ShapesPanel { get; private set; } = null!;
+    public List<ShapeButton> ShapeButtons { get; } = [];
+    public List<ColorButton> ColorButtons { get; } = [];
+    public DialoguePanel ExitDialogue { get; private set; } = null!;
+    public DialoguePanel RewriteDialogue { get; private set; } = null!;
+
+    /// <summary>Where the first choice of either panel sits when the panel is shown (the tutorial's tapping hand goes there).</summary>
+    public Vector2 FirstChoice => layout.ChoicePanelShown + CellOffset(0);
+
+    public void Build()
+    {
+        Canvas = CuttingUi.MakeCanvas("CuttingCanvas", 0);
+        Transform root = Canvas.Transform;
+        MainUi = CuttingUi.Group("MainScreenUi", root);
+        PreviewUi = CuttingUi.Group("PreviewScreenUi", root);
+        BuildMain(MainUi.Transform);
+        BuildPreview(PreviewUi.Transform);
+        BuildCoins(root);
+        BuildShapesPanel(root);
+        BuildColorPanel(root);
+        Canvas dialogues = CuttingUi.MakeCanvas("DialogueCanvas", 100);
+        ExitDialogue = BuildDialogue(dialogues.Transform, "ExitDialogue", "UI/home", layout.ExitQuestionLine);
+        RewriteDialogue = BuildDialogue(dialogues.Transform, "RewriteDialogue", "UI/album", layout.AlbumFullLine);
+        PreviewUi.SetActive(false);
+    }
+
+    private void BuildMain(Transform main)
+    {
+        float s = layout.ButtonSize;
+        Exit = CuttingUi.IconButton("ExitButton", main, layout.ExitButton, s, CuttingArt.Sprite("UI/home"));
+        SwitchMode = CuttingUi.IconButton("SwitchModeButton", main, layout.SwitchModeButton, s, CuttingArt.Sprite("UI/mode_shapes"));
+        Colors = CuttingUi.IconButton("ColorPickerButton", main, layout.ColorButton, s, CuttingArt.Sprite("UI/palette"));
+        Restart = CuttingUi.IconButton("RestartButton", main, layout.RestartButton, s, CuttingArt.Sprite("UI/restart"));
+        Preview = CuttingUi.IconButton("PreviewButton", main, layout.PreviewButton, layout.BigButtonSize, CuttingArt.Sprite("UI/preview"));
+        // Restart and preview wait for the first cut.
+        Restart.Interactable = false;
+        Preview.Interactable = false;
+
+        SceneObject cutPanel = UIObject.Create("CutButtonPanel", main, layout.CutButtonHidden, new Vector2(layout.BigButtonSize, layout.BigButtonSize));
+        Panel panel = CuttingUi.MakePanel(cutPanel, layout.CutButtonShown, layout.CutButtonHidden, layout.PanelTime);
+        Cut = CuttingUi.IconButton("CutButton", cutPanel.Transform, Vector2.Zero, layout.BigButtonSize, CuttingArt.Sprite("UI/cut"));
+        world.Shapes.cutButtonPanel = panel;
+        world.Shapes.cutButton = Cut;
+    }
+
+    private void BuildPreview(Transform preview)
+    {
+        Save = CuttingUi.IconButton("SaveButton", preview, layout.SaveButton, layout.BigButtonSize, CuttingArt.Sprite("UI/save"));
+        Back = CuttingUi.IconButton("BackButton", preview, layout.BackButton, layout.ButtonSize, CuttingArt.Sprite("UI/back"));
+    }
+
+    private static void BuildCoins(Transform root)
+    {
+        SceneObject box = UIObject.Create("Coins", root, new Vector2(700, 470), new Vector2(300, 100));
+        CuttingUi.Picture("CoinsBack", box.Transform, Vector2.Zero, new Vector2(300, 100), null).Color = new Color(1f, 1f, 1f, 0.6f);
+        Image coin = CuttingUi.Picture("CoinIcon", box.Transform, new Vector2(-95, 0), new Vector2(90, 90), CuttingArt.Sprite("UI/coin"));
+        Text count = CuttingUi.Label("CoinCount", box.Transform, new Vector2(45, 0), new Vector2(180, 90), 56, new Color(0.45f, 0.3f, 0.1f, 1f));
+        Counter counter = count.SceneObject.AddComponent<Counter>();
+        counter.text = count;
+        BuyController coins = box.AddComponent<BuyController>();
+        coins.counter = counter;
+        coins.total_coins = coin.Transform;
+    }
+
+    /// <summary>A panel of choices sliding in from the right, with its backdrop and the blocker behind it.</summary>
+    private (SceneObject Panel, SceneObject Blocker) ChoicePanel(Transform root, string name)
+    {
+        SceneObject blocker = CuttingUi.ScreenBlocker(name + "Blocker", root, alpha: 0.25f);
+        blocker.SetActive(false);
+        SceneObject panel = UIObject.Create(name, root, layout.ChoicePanelHidden, layout.ChoicePanelSize);
+        Image back = panel.AddComponent<Image>();
+        back.Sprite = CuttingArt.Sprite("UI/dialogue_panel");
+        back.Type = Image.ImageType.Sliced;
+        back.SliceBorder = new Vector4(60, 60, 60, 60);
+        back.Color = PanelTint;
+        return (panel, blocker);
+    }
+
+    private Vector2 CellOffset(int index)
+    {
+        int columns = layout.ChoiceColumns;
+        int rows = (Math.Max(layout.Shapes.Count, layout.Colors.Count) + columns - 1) / columns;
+        float cell = layout.ChoiceCell;
+        float x = (index % columns - (columns - 1) / 2f) * cell;
+        float y = ((rows - 1) / 2f - index / columns) * cell;
+        return new Vector2(x, y);
+    }
+
+    private void BuildShapesPanel(Transform root)
+    {
+        (SceneObject panel, SceneObject blocker) = ChoicePanel(root, "ShapesPanel");
+        ShapesPanel = panel.AddComponent<ShapesContainer>();
+        ShapesPanel.panel = CuttingUi.MakePanel(panel, layout.ChoicePanelShown, layout.ChoicePanelHidden, layout.PanelTime);
+        ShapesPanel.blocker = blocker;
+        world.Shapes.shapesPanel = ShapesPanel;
+        for (int i = 0; i < layout.Shapes.Count; i++)
+        {
+            ShapeOffer offer = layout.Shapes[i];
+            Prefab template = world.ShapeTemplate(offer, out Sprite? picture);
+            Transform cell = Cell(panel.Transform, "Shape " + offer.Name, i, out Image icon, out Button button);
+            ShapeButton b = cell.SceneObject.AddComponent<ShapeButton>();
+            b.product_id = i;
+            b.product_price = offer.Price;
+            b.isFree = offer.Price == 0;
+            b.form = template;
+            b.formSprite = picture;
+            b.selfIcon = icon;
+            b.button = button;
+            (_, b.priceText, b.coinsIcon) = PriceTag(cell, offer.Price);
+            ShapeButtons.Add(b);
+        }
+    }
+
+    private void BuildColorPanel(Transform root)
+    {
+        (SceneObject panel, SceneObject blocker) = ChoicePanel(root, "ColorPanel");
+        Picker = panel.AddComponent<ColorPicker>();
+        Picker.panel = CuttingUi.MakePanel(panel, layout.ChoicePanelShown, layout.ChoicePanelHidden, layout.PanelTime);
+        Picker.blocker = blocker;
+        Picker.showButton = Colors;
+        Vector2 corner = layout.ChoicePanelSize / 2f - new Vector2(40, 40);
+        Picker.closeButton = CuttingUi.IconButton("CloseColors", panel.Transform, corner, 110, CuttingArt.Sprite("UI/close"));
+        for (int i = 0; i < layout.Colors.Count; i++)
+        {
+            ColorOffer offer = layout.Colors[i];
+            Transform cell = Cell(panel.Transform, "Color " + i + " " + offer.Pattern, i, out Image swatch, out _);
+            Texture2D? texture = CuttingArt.Texture(FullSnowflake.PAPER_PATH + offer.Pattern);
+            Swatch(swatch, texture, offer);
+            ColorButton b;
+            if (offer.Price == 0)
+            {
+                b = cell.SceneObject.AddComponent<ColorButton>();
+            }
+            else
+            {
+                PremiumColorButton premium = cell.SceneObject.AddComponent<PremiumColorButton>();
+                premium.product_id = i;
+                premium.product_price = offer.Price;
+                (SceneObject tag, Text text, _) = PriceTag(cell, offer.Price);
+                premium.priceText = tag.AddComponent<PriceText>();
+                premium.priceText.text = text;
+                b = premium;
+            }
+
+            b.texture = texture;
+            b.color = offer.Tint;
+            ColorButtons.Add(b);
+        }
+
+        Picker.buttons = ColorButtons;
+    }
+
+    /// <summary>A cell of a choice panel: a large round button with its picture.</summary>
+    private Transform Cell(Transform panel, string name, int index, out Image icon, out Button button)
+    {
+        float size = layout.ChoiceCell * 0.86f;
+        button = CuttingUi.IconButton(name, panel, CellOffset(index), size, null);
+        icon = button.SceneObject.GetComponent<Image>()!;
+        return button.Transform;
+    }
+
+    /// <summary>The paper of a colour seen through a round window, in the colour's tint, on a white rim.</summary>
+    private static void Swatch(Image rim, Texture2D? texture, ColorOffer offer)
+    {
+        Sprite disc = CuttingArt.Disc(128, "swatch");
+        rim.Sprite = disc;
+        rim.Color = Color.White;
+        if (texture is null)
+        {
+            return;
+        }
+
+        Vector2 size = UIObject.Rect(rim.SceneObject).SizeDelta * 0.84f;
+        Image window = CuttingUi.Picture("Window", rim.Transform, Vector2.Zero, size, disc);
+        window.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        int crop = Math.Min(texture.Width, 384);
+        Sprite paper = Sprite.Create(texture, new Rect(0, 0, crop, crop), new Vector2(0.5f, 0.5f), 100f, offer.Pattern);
+        CuttingUi.Picture("Paper", window.Transform, Vector2.Zero, size, paper).Color = offer.Tint;
+    }
+
+    /// <summary>A price tag with a coin at the foot of a cell, hidden for free items (the item's code shows or hides it).</summary>
+    private (SceneObject Tag, Text Text, Image Coin) PriceTag(Transform cell, int price)
+    {
+        float size = layout.ChoiceCell * 0.86f;
+        SceneObject tag = UIObject.Create("Price", cell, new Vector2(0, -size * 0.4f), new Vector2(size, size * 0.4f));
+        Image coin = CuttingUi.Picture("PriceTag", tag.Transform, Vector2.Zero, new Vector2(size * 0.95f, size * 0.4f), CuttingArt.Sprite("UI/price_tag"));
+        Text text = CuttingUi.Label("Amount", tag.Transform, new Vector2(size * 0.12f, 0), new Vector2(size * 0.55f, size * 0.36f), (int)(size * 0.26f), new Color(0.45f, 0.3f, 0.1f, 1f));
+        text.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        tag.SetActive(price > 0);
+        return (tag, text, coin);
+    }
+
+    private DialoguePanel BuildDialogue(Transform root, string name, string iconPath, string soundName)
+    {
+        SceneObject blocker = CuttingUi.ScreenBlocker(name + "Blocker", root, alpha: 0.45f);
+        blocker.SetActive(false);
+        SceneObject box = UIObject.Create(name, root, new Vector2(0, -1100), new Vector2(760, 570));
+        Image back = box.AddComponent<Image>();
+        back.Sprite = CuttingArt.Sprite("UI/dialogue_panel");
+        back.Type = Image.ImageType.Sliced;
+        back.SliceBorder = new Vector4(60, 60, 60, 60);
+        CuttingUi.Picture("Question", box.Transform, new Vector2(0, 90), new Vector2(230, 230), CuttingArt.Sprite(iconPath));
+        DialoguePanel dialogue = box.AddComponent<DialoguePanel>();
+        dialogue.panel = CuttingUi.MakePanel(box, Vector2.Zero, new Vector2(0, -1100), layout.PanelTime);
+        dialogue.blocker = blocker;
+        dialogue.confirmButton = CuttingUi.IconButton("Yes", box.Transform, new Vector2(-150, -160), 190, CuttingArt.Sprite("UI/ok"));
+        dialogue.cancelButton = CuttingUi.IconButton("No", box.Transform, new Vector2(150, -160), 190, CuttingArt.Sprite("UI/no"));
+        dialogue.soundName = soundName;
+        return dialogue;
+    }
+}

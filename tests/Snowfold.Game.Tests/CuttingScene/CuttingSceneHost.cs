@@ -1,0 +1,136 @@
+using System.Numerics;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Hosting;
+using Snowfold.Engine.Input;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.Storage;
+using Snowfold.Engine.UI;
+using Snowfold.Game.Scenes;
+using SnowflakeCutting;
+using Tutorials;
+
+namespace Snowfold.Game.Tests.CuttingScene;
+
+/// <summary>
+/// The real cutting scene started directly in a headless host, with the hub and the album as empty scenes to leave
+/// to, a captured log, the voice lines asked for, and helpers that tap and drag where the child would.
+/// </summary>
+internal sealed class CuttingSceneHost : IDisposable
+{
+    public CuttingSceneHost(bool tutorialDone = true, Action? beforeStart = null)
+    {
+        GameTestHost.ResetProcessState();
+        Log.Sink = Logs;
+        Voice.Requested += Lines.Add;
+        var list = new SceneBuildList()
+            .Add(SnowflakeCuttingBuilder.SceneName, SnowflakeCuttingBuilder.Build)
+            .Add(CuttingNavigation.HUB_SCENE, static _ => { })
+            .Add(CuttingNavigation.ALBUM_SCENE, static _ => { });
+        Host = new HeadlessHost(list, beforeFirstScene: [_ =>
+        {
+            if (tutorialDone)
+            {
+                Preferences.SetInt(PreferenceKeys.TUTORIAL_CUTTING, 1);
+            }
+
+            beforeStart?.Invoke();
+        }]);
+        Host.Input.ScreenSize = new Vector2(1920, 1080);
+        Host.Start();
+        Host.RunFrames(3);
+        Controller = SnowflakeCuttingController.Instance!;
+        Tutorial = SceneObject.FindObjectOfType<CuttingTutorial>();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink Logs { get; } = new();
+
+    public List<string> Lines { get; } = [];
+
+    public SnowflakeCuttingController Controller { get; }
+
+    public CuttingTutorial? Tutorial { get; }
+
+    public ScriptedInputSource Input => Host.Input;
+
+    public string ActiveScene => Host.Scenes.ActiveScene?.Name ?? string.Empty;
+
+    public SnowflakePart Paper => Controller.snowflakePart!;
+
+    public Camera MainCamera => Camera.Main!;
+
+    public void Dispose()
+    {
+        Voice.Requested -= Lines.Add;
+        Host.Dispose();
+        GameTestHost.ResetProcessState();
+        Preferences.Reset();
+    }
+
+    /// <summary>Screen pixels of a world point.</summary>
+    public Vector2 Screen(Vector2 world)
+    {
+        Vector3 s = MainCamera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Screen pixels of a UI element's centre.</summary>
+    public static Vector2 Centre(Component c)
+    {
+        Vector3 p = c.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Tap(Component c) => Tap(Centre(c));
+
+    public void Tap(Vector2 screen)
+    {
+        Input.Tap(screen);
+        Play();
+    }
+
+    /// <summary>A stroke through world points, about 0.15 units a frame (more than the table's point spacing).</summary>
+    public void Stroke(IReadOnlyList<Vector2> world)
+    {
+        float longest = 0f;
+        for (int i = 1; i < world.Count; i++)
+        {
+            longest = MathF.Max(longest, Vector2.Distance(world[i - 1], world[i]));
+        }
+
+        Input.DragPath([.. world.Select(Screen)], Math.Max(2, (int)MathF.Ceiling(longest / 0.15f)));
+        Play();
+    }
+
+    public void Play()
+    {
+        Host.RunUntil(() => Input.IsIdle, 30f, "scripted input");
+        Host.RunFrames(2);
+    }
+
+    public void Seconds(float s) => Host.RunSeconds(s);
+
+    public void Until(Func<bool> condition, string what, float timeout = 40f) => Host.RunUntil(condition, timeout, what);
+
+    /// <summary>A notch into the outer edge of the sector: always a cut, wherever earlier cuts were.</summary>
+    public void Notch(float y) => Stroke([new(1.6f, y - 0.3f), new(0.2f, y), new(1.6f, y + 0.3f)]);
+
+    public bool IsShown(SceneObject o) => o.ActiveInHierarchy;
+
+    public string Render(string name)
+    {
+        string dir = Path.Combine(AppContext.BaseDirectory, "renders");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, name + ".png");
+        Assert.True(FrameRenderer.RenderToPng(Host, path, 1920, 1080), "the frame renders");
+        return path;
+    }
+
+    public int Errors => Logs.Lines.Count(l => l.Level == LogLevel.Error);
+
+    public string ErrorText => string.Join("\n", Logs.Lines.Where(l => l.Level is LogLevel.Error or LogLevel.Warning).Select(l => l.Message));
+
+    public static Button ButtonNamed(string name) =>
+        SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException("no button " + name);
+}

@@ -1,0 +1,241 @@
+using QEL;
+using QEL.SceneManagement;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Platform;
+using Snowfold.Game.Tests.EndToEnd;
+using SceneId = QEL.Scenes;
+
+namespace Snowfold.Game.Tests.Shell;
+
+/// <summary>The scene catalogue, the typed loader, the title screen's choice, the go-to-scene button and the table of scene changes.</summary>
+public sealed class NavigationTests
+{
+    [Fact]
+    public void TheBuildListStartsWithTheLaunchSceneAndKnowsOnlyCatalogueScenes()
+    {
+        SceneBuildList list = GameEntry.CreateBuildList();
+        Assert.Equal("InitScene", list.NameAt(0));
+        string[] names = [.. Enumerable.Range(1, list.Count - 1).Select(list.NameAt)];
+        Assert.Equal(["MainMenu", "StartCutscene", "CharactersChoise", "scene1", "SnowflakeCutting"], names);
+        Assert.All(names, n => Assert.NotEqual(SceneId.None, SceneLoader.Parse(n)));
+    }
+
+    [Fact]
+    public void TheCatalogueNamesEveryEngineSceneByItsValue()
+    {
+        string[] names = ["None", "MainMenu", "Reserved", "RateMeScene", "HomeADSBox", "StartCutscene", "CharactersChoise", "scene1", "scene2", "scene3", "scene4", "scene5", "RoomSelection", "Room1", "Room2", "Room3", "Room4", "SnowflakeCutting"];
+        Assert.Equal(names, Enumerable.Range(0, 18).Select(i => ((SceneId)i).ToString()));
+        Assert.Equal(18, Enum.GetValues<SceneId>().Length);
+    }
+
+    [Theory]
+    [InlineData("scene1", SceneId.scene1)]
+    [InlineData("SCENE1", SceneId.scene1)]
+    [InlineData("snowflakecutting", SceneId.SnowflakeCutting)]
+    [InlineData("MainMenu", SceneId.MainMenu)]
+    [InlineData("InitScene", SceneId.None)]
+    [InlineData("7", SceneId.None)]
+    [InlineData("-1", SceneId.None)]
+    [InlineData(" scene1", SceneId.None)]
+    [InlineData("", SceneId.None)]
+    [InlineData(null, SceneId.None)]
+    public void SceneNamesParseIgnoringCaseAndNothingElseIsAScene(string? name, SceneId expected) => Assert.Equal(expected, SceneLoader.Parse(name));
+
+    [Fact]
+    public void PlayOutsideRussianPicksOneOfTheFiveChildrenEveryTimeAndNeverTheMother()
+    {
+        using var t = new HostFixture();
+        var seen = new HashSet<Character.Player>();
+        for (int i = 0; i < 200; i++)
+        {
+            Assert.Equal(SceneId.scene1, MainMenuController.NextScene(russian: false));
+            seen.Add(ChosenCharacter.Get());
+        }
+
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => (Character.Player)i).ToHashSet(), seen);
+    }
+
+    [Fact]
+    public void PlayInRussianShowsTheCutsceneOnceAThenTheCharacterChoice()
+    {
+        using var t = new HostFixture();
+        Assert.Equal(SceneId.StartCutscene, MainMenuController.NextScene(russian: true));
+        Assert.Equal(SceneId.StartCutscene, MainMenuController.NextScene(russian: true));
+        BufferEnum.Cutscene.Set(true);
+        Assert.Equal(SceneId.CharactersChoise, MainMenuController.NextScene(russian: true));
+        Assert.Equal(ChosenCharacter.FALLBACK, ChosenCharacter.Get());
+    }
+
+    [Fact]
+    public void TheHubReadsTheChoiceAsTheCharacterOrItsNumber()
+    {
+        using var t = new HostFixture();
+        Assert.Equal(Character.Player.CharacterB, ChosenCharacter.Get());
+        ChosenCharacter.Set(Character.Player.CharacterE);
+        Assert.Equal(Character.Player.CharacterE, ChosenCharacter.Get());
+        BufferManager.SetVar(BufferEnum.Player, 3);
+        Assert.Equal(Character.Player.CharacterD, ChosenCharacter.Get());
+        BufferManager.SetVar(BufferEnum.Player, "not a character");
+        Assert.Equal(ChosenCharacter.FALLBACK, ChosenCharacter.Get());
+    }
+
+    [Fact]
+    public void SceneChangesAreForwardedOnlyWhileSomeoneListens()
+    {
+        using var run = new GameRun();
+        var seen = new List<(SceneId, SceneId)>();
+        void Listener(SceneId a, SceneId b) => seen.Add((a, b));
+        Assert.False(SceneLoader.IsListening);
+        SceneLoader.OnSceneLoaded += Listener;
+        SceneLoader.OnSceneLoaded += (_, _) => throw new InvalidOperationException("a failing listener");
+        Assert.True(SceneLoader.IsListening);
+        run.Reach("MainMenu");
+        Assert.Equal([(SceneId.None, SceneId.MainMenu)], seen);
+        Assert.Equal(SceneId.MainMenu, SceneLoader.GetCurrentScene());
+        Assert.True(run.Logs.Contains("a failing listener"));
+    }
+
+    [Fact]
+    public void ASimulatedTransitionWithAdsLogsThatAdsAreMissingAndStillFades()
+    {
+        using var run = new GameRun();
+        run.Reach("MainMenu");
+        int obscured = 0;
+        Assert.NotNull(SceneLoader.SimulateTransition(() => obscured++, show_ads: true));
+        Assert.True(run.Logs.Contains(SceneLoader.SimulateWithAdsError, LogLevel.Error));
+        run.Host.RunUntil(() => !SceneLoaderBase.IsLoadingLevel(), 5f);
+        Assert.Equal(1, obscured);
+        Assert.Equal("MainMenu", run.Scene);
+    }
+
+    [Theory]
+    [InlineData(SceneId.scene1, "", "scene1")]
+    [InlineData(SceneId.scene1, "StartCutscene", "StartCutscene")]
+    [InlineData(SceneId.scene2, "", "MainMenu")]
+    [InlineData(SceneId.None, "", "scene1")]
+    public void AGoToSceneButtonGoesToItsTargetAndAMissingSceneFallsBackSafely(SceneId target, string safeTarget, string arrived)
+    {
+        using var run = new GameRun(startScene: "scene1");
+        run.Reach("scene1");
+        int reported = -1;
+        GoToSceneButton.GameModeReporter = m => reported = m;
+        try
+        {
+            GoToSceneButton button = new SceneObject("Go").AddComponent<GoToSceneButton>();
+            button.target = target;
+            button.safeTarget = safeTarget;
+            button.resetGameMode = true;
+            button.Press();
+            run.Host.RunSeconds(2f);
+            Assert.Equal(0, reported);
+            Assert.Equal(arrived, run.Scene);
+
+            // No scene at all is refused outright, with the loader's error.
+            Assert.Equal(target == SceneId.None, run.Logs.Contains("Switch to Null scene is impossible!", LogLevel.Error));
+        }
+        finally
+        {
+            GoToSceneButton.GameModeReporter = null;
+        }
+    }
+
+    [Fact]
+    public void TheScreenStaysAwakeOnlyDuringTheOpeningCutscene()
+    {
+        using var run = new GameRun("Russian");
+        Assert.Contains(InitializeSceneOffer.Registered, e => e.TypeName == nameof(SleeplessSceneOffer));
+        run.Reach("MainMenu");
+        run.Tap("PlayButton");
+        run.Reach("StartCutscene");
+        Assert.Equal(ScreenSettings.NeverSleep, Application.Screen.SleepTimeout);
+
+        var offer = new SleeplessSceneOffer();
+        Assert.Equal(OfferReply.Skipped, offer.TryShow("StartCutscene", "StartCutscene"));
+        Assert.Equal(ScreenSettings.NeverSleep, Application.Screen.SleepTimeout);
+        Assert.Equal(OfferReply.Skipped, offer.TryShow("StartCutscene", "CharactersChoise"));
+        Assert.Equal(SleeplessSceneBaseOffer.SleepSeconds, Application.Screen.SleepTimeout);
+    }
+
+    [Fact]
+    public void TheStartSceneOptionReplacesOnlyTheFirstTransition()
+    {
+        using (var run = new GameRun(startScene: "scene1"))
+        {
+            run.Reach("scene1");
+            Assert.Equal("MainMenu", QELSettings.settings.first_scene_name);
+        }
+
+        using var wrong = new GameRun(startScene: "NoSuchScene");
+        wrong.Reach("MainMenu");
+        Assert.True(wrong.Logs.Contains("Start scene 'NoSuchScene' is not a scene of the build", LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheLanguageButtonStepsToTheNextLanguageKeepsTheChoiceAndChangesWherePlayLeads()
+    {
+        using var run = new GameRun("English");
+        run.Reach("MainMenu");
+        var flag = SceneObject.Find("LanguageButton")!.GetComponent<Snowfold.Engine.UI.Image>()!;
+        Assert.Equal("English", flag.Sprite!.Name);
+
+        run.Tap("LanguageButton");
+        run.Host.RunFrames(5);
+        Assert.Equal(Languages.Language.Russian, Languages.GetLanguage());
+        Assert.Equal((int)Languages.Language.Russian, Snowfold.Engine.Storage.Preferences.GetInt(Languages.PrefKey));
+        Assert.Equal("Russian", flag.Sprite!.Name);
+
+        run.Tap("PlayButton");
+        run.Reach("StartCutscene");
+    }
+
+    [Fact]
+    public void TheTitleScreensExitAsksBeforeQuitting()
+    {
+        using var run = new GameRun();
+        run.Reach("MainMenu");
+        run.Tap("ExitButton");
+        run.Host.RunSeconds(0.5f);
+        Assert.True(SceneObject.FindObjectOfType<QuitMenu>()!.IsOpen);
+        Assert.False(Application.IsQuitRequested);
+    }
+
+    public static TheoryData<string, string, string, string> Changes => new()
+    {
+        // from, language, trigger, to
+        { "MainMenu", "English", "play", "scene1" },
+        { "MainMenu", "Russian", "play", "StartCutscene" },
+        { "StartCutscene", "Russian", "skip", "CharactersChoise" },
+        { "CharactersChoise", "Russian", "choose", "scene1" },
+        { "scene1", "English", "exit", "MainMenu" },
+        { "scene1", "English", "cut", "SnowflakeCutting" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void SceneChangesOfTheScenesThatExist(string from, string language, string trigger, string to)
+    {
+        using var run = new GameRun(language, startScene: from);
+        run.Reach(from);
+        switch (trigger)
+        {
+            case "play":
+                run.Tap("PlayButton");
+                break;
+            case "skip":
+                run.Tap("Skip");
+                break;
+            case "choose":
+                SceneObject.FindObjectOfType<CharactersChoice>()!.SelectCharacter(SceneObject.FindObjectsOfType<Player>()[0]);
+                break;
+            case "exit":
+                run.Tap("ExitButton");
+                break;
+            case "cut":
+                run.Tap("CutButton");
+                break;
+        }
+
+        run.Reach(to);
+        Assert.Equal(to, run.Scene);
+    }
+}
