@@ -113,8 +113,12 @@ internal sealed class CuttingSceneHost : IDisposable
 
     public void Until(Func<bool> condition, string what, float timeout = 40f) => Host.RunUntil(condition, timeout, what);
 
-    /// <summary>A notch into the outer edge of the sector: always a cut, wherever earlier cuts were.</summary>
-    public void Notch(float y) => Stroke([new(1.6f, y - 0.3f), new(0.2f, y), new(1.6f, y + 0.3f)]);
+    /// <summary>A notch 0.8 units deep into the outer edge of the sector at height <paramref name="y"/>.</summary>
+    public void Notch(float y)
+    {
+        float edge = -1.21f + (y + 2.8f) / 4.434f * 2.56f;
+        Stroke([new(edge + 1.2f, y - 0.4f), new(edge - 0.8f, y), new(edge + 1.2f, y + 0.4f)]);
+    }
 
     public bool IsShown(SceneObject o) => o.ActiveInHierarchy;
 

@@ -15,69 +15,44 @@ public sealed class CuttingTutorialFlowTests
     public void The_tutorial_runs_every_stage_in_order_and_is_done_at_the_save()
     {
         using var scene = new CuttingSceneHost(tutorialDone: false);
-        CuttingTutorial tutorial = scene.Tutorial!;
+        var walk = new TutorialWalk(scene);
+        CuttingTutorial tutorial = walk.Tutorial;
         var stages = new List<string>();
         tutorial.StageStarted += stages.Add;
-        scene.Until(() => tutorial.Stage == "Slicing", "the slicing stage");
+        walk.Slices();
         Assert.Equal("ma-1", scene.Lines[0]);
-        SettleFocus(scene);
-
-        // Each slice along the hint shown brings the next hint.
-        foreach (MakeSlice hint in tutorial.makeSlices)
-        {
-            Assert.True(hint.IsRunning, "the hint of this slice shows");
-            List<Vector3> line = hint.line!.GetPoints();
-            scene.Stroke([.. line.Select(p => new Vector2(p.X, p.Y))]);
-            Assert.False(hint.IsRunning, "a slice hides its hint");
-        }
-
         Assert.True(scene.Paper.IsDirty);
-        scene.Until(() => tutorial.Stage == "PressShapesButton", "the shapes button stage");
-        SettleFocus(scene);
-        scene.Tap(scene.Controller.switchModeButton!);
-        Assert.Equal("SelectShape", tutorial.Stage);
-        scene.Seconds(0.5f);
-        ShapeButton circle = SceneObject.Find("Shape circle")!.GetComponent<ShapeButton>()!;
-        scene.Tap(circle);
-        Assert.Equal("DragShape", tutorial.Stage);
-        CuttingShape shape = SceneObject.FindObjectOfType<CuttingShape>()!;
-        DragShapeOnto(scene, shape, new Vector2(0.1f, 0.2f));
-        Assert.Equal("ScaleShape", tutorial.Stage);
-
-        Vector2 at = scene.Screen(new Vector2(shape.Transform.Position.X, shape.Transform.Position.Y));
-        scene.Input.Pinch(at, 120f, 260f, 12);
-        scene.Play();
-        Assert.Equal("RotateShape", tutorial.Stage);
+        walk.OpenShapes();
+        walk.PickShape("circle");
+        walk.DragShape(new Vector2(0.1f, 0.2f));
+        walk.Expect("ScaleShape");
+        walk.Pinch();
+        walk.Expect("RotateShape");
 
         // Turning while the turning line still plays does not count.
-        scene.Input.Twist(at, 40f, 10);
-        scene.Play();
-        Assert.Equal("RotateShape", tutorial.Stage);
+        walk.Twist();
+        walk.Expect("RotateShape");
         scene.Until(() => Voice.Speaking is null, "the turning line to end");
-        scene.Input.Twist(at, 40f, 10);
-        scene.Play();
-        Assert.Equal("PressCutButton", tutorial.Stage);
+        walk.Twist();
+        walk.Expect("PressCutButton");
         Assert.False(tutorial.gestureRecognizer!.Enabled, "pinch and twist are off from the cut step on");
+        Texture2D before = scene.Paper.GetTexture()!;
+        walk.Cut();
+        Assert.Null(walk.Shape);
+        Assert.NotSame(before, scene.Paper.GetTexture());
 
-        SettleFocus(scene);
-        scene.Tap(scene.Controller.shapesCuttingMode!.cutButton!);
-        Assert.Null(SceneObject.FindObjectOfType<CuttingShape>());
-        scene.Until(() => tutorial.Stage == "PressColorButton", "the colour button stage");
-        SettleFocus(scene);
-        scene.Tap(scene.Controller.colorPicker!.showButton!);
-        Assert.Equal("ChooseColor", tutorial.Stage);
-        scene.Seconds(0.5f);
-        ColorButton blue = scene.Controller.colorPicker.buttons[1];
+        walk.OpenColors();
+        ColorButton blue = scene.Controller.colorPicker!.buttons[1];
         scene.Tap(blue);
         Assert.Equal(blue.color, scene.Paper.GetView().color);
-        scene.Until(() => tutorial.Stage == "PressPreviewButton", "the preview button stage");
-        SettleFocus(scene);
+        walk.WaitFor("PressPreviewButton");
+        walk.SettleFocus();
         scene.Tap(scene.Controller.goToPreviewButton!);
-        scene.Until(() => tutorial.Stage == "PreviewTutorial", "the save stage");
+        walk.WaitFor("PreviewTutorial");
         Assert.True(scene.Controller.IsPreviewShown);
         Assert.Contains(scene.Lines, l => l is "ma-42" or "ma-43" or "ma-44" or "ma-45");
         scene.Until(() => Voice.Speaking?.Name == "ma-32", "the save tip");
-        SettleFocus(scene);
+        walk.SettleFocus();
         Assert.False(GameData.CuttingTutorialCompleted);
         scene.Tap(scene.Controller.saveButton!);
 
@@ -115,48 +90,31 @@ public sealed class CuttingTutorialFlowTests
     public void Dropping_the_shape_off_the_paper_goes_back_to_the_shapes_button()
     {
         using var scene = new CuttingSceneHost(tutorialDone: false);
-        CuttingTutorial tutorial = scene.Tutorial!;
-        tutorial.makeSlices.Clear();
-        scene.Until(() => tutorial.Stage == "PressShapesButton", "the shapes button stage");
-        SettleFocus(scene);
-        scene.Tap(scene.Controller.switchModeButton!);
-        scene.Seconds(0.5f);
-        scene.Tap(SceneObject.Find("Shape heart")!.GetComponent<ShapeButton>()!);
-        Assert.Equal("DragShape", tutorial.Stage);
-        CuttingShape shape = SceneObject.FindObjectOfType<CuttingShape>()!;
-        DragShapeOnto(scene, shape, new Vector2(6.5f, 3.5f));
-        Assert.Equal("PressShapesButton", tutorial.Stage);
-        Assert.False(tutorial.hand_right!.SceneObject.ActiveSelf);
+        var walk = new TutorialWalk(scene);
+        walk.Slices();
+        walk.OpenShapes();
+        walk.PickShape("heart");
+        walk.DragShape(new Vector2(6.5f, 3.5f));
+        walk.Expect("PressShapesButton");
+        Assert.False(walk.Tutorial.hand_right!.SceneObject.ActiveSelf);
         Assert.Same(scene.Controller.slicingMode, scene.Controller.mode);
+
+        // The way round again completes the stage this time.
+        walk.OpenShapes();
+        walk.PickShape("star");
+        walk.DragShape(new Vector2(0.1f, 0.2f));
+        walk.Expect("ScaleShape");
     }
 
     [Fact]
     public void Closing_the_colour_panel_without_a_choice_goes_back_to_the_colour_button()
     {
         using var scene = new CuttingSceneHost(tutorialDone: false);
-        CuttingTutorial tutorial = scene.Tutorial!;
-        scene.Until(() => tutorial.Stage == "Slicing", "the slicing stage");
-        // Straight to the colour step, as if the shape steps were done.
-        typeof(CuttingTutorial).GetMethod("PressColorButton", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(tutorial, null);
-        SettleFocus(scene);
-        scene.Tap(scene.Controller.colorPicker!.showButton!);
-        Assert.Equal("ChooseColor", tutorial.Stage);
-        scene.Seconds(0.5f);
-        scene.Tap(scene.Controller.colorPicker.closeButton!);
-        Assert.Equal("PressColorButton", tutorial.Stage);
-        Assert.False(tutorial._selectHandTip!.SceneObject.ActiveSelf);
-    }
-
-    /// <summary>The focus hole moves for 0.3 s and blocks every touch meanwhile.</summary>
-    private static void SettleFocus(CuttingSceneHost scene) =>
-        scene.Until(() => !scene.Tutorial!.focus!.IsScreenBlocked, "the focus hole to open", 5f);
-
-    private static void DragShapeOnto(CuttingSceneHost scene, CuttingShape shape, Vector2 world)
-    {
-        SettleFocus(scene);
-        Vector3 p = shape.Transform.Position;
-        Vector2 from = scene.Screen(new Vector2(p.X, p.Y));
-        scene.Input.DragPath([from, scene.Screen(world)], 30, release: false).Wait(5).Release();
-        scene.Play();
+        var walk = new TutorialWalk(scene);
+        walk.ToColors();
+        scene.Tap(scene.Controller.colorPicker!.closeButton!);
+        walk.Expect("PressColorButton");
+        Assert.False(walk.Tutorial._selectHandTip!.SceneObject.ActiveSelf);
+        walk.OpenColors();
     }
 }

@@ -86,7 +86,7 @@ public sealed class CuttingScreens
 
     private static void BuildCoins(Transform root)
     {
-        SceneObject box = UIObject.Create("Coins", root, new Vector2(700, 470), new Vector2(300, 100));
+        SceneObject box = UIObject.Create("Coins", root, new Vector2(480, 470), new Vector2(300, 100));
         CuttingUi.Picture("CoinsBack", box.Transform, Vector2.Zero, new Vector2(300, 100), null).Color = new Color(1f, 1f, 1f, 0.6f);
         Image coin = CuttingUi.Picture("CoinIcon", box.Transform, new Vector2(-95, 0), new Vector2(90, 90), CuttingArt.Sprite("UI/coin"));
         Text count = CuttingUi.Label("CoinCount", box.Transform, new Vector2(45, 0), new Vector2(180, 90), 56, new Color(0.45f, 0.3f, 0.1f, 1f));
@@ -128,6 +128,14 @@ public sealed class CuttingScreens
         ShapesPanel.panel = CuttingUi.MakePanel(panel, layout.ChoicePanelShown, layout.ChoicePanelHidden, layout.PanelTime);
         ShapesPanel.blocker = blocker;
         world.Shapes.shapesPanel = ShapesPanel;
+        // A tap beside the open panel leaves shape cutting without a shape.
+        ShapesContainer container = ShapesPanel;
+        ShapesCutting mode = world.Shapes;
+        blocker.AddComponent<BlockerTap>().Tapped += () =>
+        {
+            container.Hide();
+            mode.CloseMode();
+        };
         for (int i = 0; i < layout.Shapes.Count; i++)
         {
             ShapeOffer offer = layout.Shapes[i];
@@ -153,8 +161,8 @@ public sealed class CuttingScreens
         Picker.panel = CuttingUi.MakePanel(panel, layout.ChoicePanelShown, layout.ChoicePanelHidden, layout.PanelTime);
         Picker.blocker = blocker;
         Picker.showButton = Colors;
-        Vector2 corner = layout.ChoicePanelSize / 2f - new Vector2(40, 40);
-        Picker.closeButton = CuttingUi.IconButton("CloseColors", panel.Transform, corner, 110, CuttingArt.Sprite("UI/close"));
+        ColorPicker picker = Picker;
+        blocker.AddComponent<BlockerTap>().Tapped += picker.Close;
         for (int i = 0; i < layout.Colors.Count; i++)
         {
             ColorOffer offer = layout.Colors[i];
@@ -183,6 +191,9 @@ public sealed class CuttingScreens
         }
 
         Picker.buttons = ColorButtons;
+        // The close badge sits on the panel's corner, over the cells.
+        Vector2 corner = layout.ChoicePanelSize / 2f - new Vector2(30, 30);
+        Picker.closeButton = CuttingUi.IconButton("CloseColors", panel.Transform, corner, 120, CuttingArt.Sprite("UI/close"));
     }
 
     /// <summary>A cell of a choice panel: a large round button with its picture.</summary>
@@ -219,7 +230,7 @@ public sealed class CuttingScreens
         float size = layout.ChoiceCell * 0.86f;
         SceneObject tag = UIObject.Create("Price", cell, new Vector2(0, -size * 0.4f), new Vector2(size, size * 0.4f));
         Image coin = CuttingUi.Picture("PriceTag", tag.Transform, Vector2.Zero, new Vector2(size * 0.95f, size * 0.4f), CuttingArt.Sprite("UI/price_tag"));
-        Text text = CuttingUi.Label("Amount", tag.Transform, new Vector2(size * 0.12f, 0), new Vector2(size * 0.55f, size * 0.36f), (int)(size * 0.26f), new Color(0.45f, 0.3f, 0.1f, 1f));
+        Text text = CuttingUi.Label("Amount", tag.Transform, new Vector2(size * 0.2f, 0), new Vector2(size * 0.55f, size * 0.36f), (int)(size * 0.24f), new Color(0.45f, 0.3f, 0.1f, 1f));
         text.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         tag.SetActive(price > 0);
         return (tag, text, coin);

@@ -156,10 +156,16 @@ public sealed class CuttingWorld
         var shadow = new SceneObject("PaperShadow");
         shadow.Transform.SetParent(o.Transform, worldPositionStays: false);
         shadow.Transform.LocalPosition = new Vector3(0.012f, -0.012f, 0.1f);
-        shadow.AddComponent<MeshFilter>().Mesh = WedgeMesh();
-        shadow.AddComponent<MeshRenderer>().Material = new Material("Paper shadow") { Color = new Color(0.1f, 0.2f, 0.15f, 0.3f) };
-        shadow.GetComponent<MeshRenderer>()!.SortingOrder = -1;
-        return o.AddComponent<SnowflakePart>();
+        MeshFilter shadowMesh = shadow.AddComponent<MeshFilter>();
+        shadowMesh.Mesh = WedgeMesh();
+        MeshRenderer shade = shadow.AddComponent<MeshRenderer>();
+        shade.Material = new Material("Paper shadow") { Color = new Color(0.1f, 0.2f, 0.15f, 0.3f) };
+        shade.SortingOrder = -1;
+        SnowflakePart part = o.AddComponent<SnowflakePart>();
+        PaperShadow follower = shadow.AddComponent<PaperShadow>();
+        follower.paper = part;
+        follower.filter = shadowMesh;
+        return part;
     }
 
     public static Mesh WedgeMesh()

@@ -86,7 +86,7 @@ public sealed class CuttingTutorialSetup
         t.cutButtonBlock = CuttingUi.Blocker("CutButtonBlock", canvas, layout.CutButtonShown, new Vector2(layout.BigButtonSize + 30, layout.BigButtonSize + 30));
         t.screenBlocker = CuttingUi.ScreenBlocker("ScreenBlocker", canvas);
         t.focus = Focus();
-        t.shapesPanelFocus = Point("ShapesPanelFocus", layout.ChoicePanelShown, layout.ChoicePanelSize, round: false);
+        t.shapesPanelFocus = Point("ShapesPanelFocus", layout.ChoicePanelShown, layout.ChoicePanelSize + new Vector2(40, 60), round: false);
         t.colorPickerFocus = t.shapesPanelFocus;
         t.pressShapesButton = Step(screens.SwitchMode, layout.SwitchModeButton, layout.ButtonSize, fromRight: true, lines.OpenShapes);
         t.pressColorPickerButton = Step(screens.Colors, layout.ColorButton, layout.ButtonSize, fromRight: true, lines.OpenColors);
