@@ -5,6 +5,7 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
+using DialoguePanel = SnowflakeCutting.DialoguePanel;
 
 /// <summary>
 /// The album scene's controller: a paper book of pages with four stored snowflakes each. It opens and closes the
@@ -29,9 +30,9 @@ public sealed partial class AlbumController : Component
     public Text? page_count_text;
     public AlbumPurchased? buyMorePagesButton;
     public Button? exitButton;
-    public IConfirmDialogue? removeDialogue;
-    public IConfirmDialogue? rewriteDialogue;
-    public IConfirmDialogue? exitDialogue;
+    public DialoguePanel? removeDialogue;
+    public DialoguePanel? rewriteDialogue;
+    public DialoguePanel? exitDialogue;
     public float page_turning_speed = 0.1f;
     public SceneObject?[] bgs = new SceneObject?[4];
     public SceneObject?[] main_bgs = new SceneObject?[4];
@@ -232,7 +233,7 @@ public sealed partial class AlbumController : Component
     }
 
     // A scene without the dialogue cannot ask: it logs and does nothing rather than act without the child's yes.
-    private static void Ask(IConfirmDialogue? dialogue, Sprite? subject, Action onConfirm, Action? onCancel)
+    private static void Ask(DialoguePanel? dialogue, Sprite? subject, Action onConfirm, Action? onCancel)
     {
         if (dialogue is null)
         {
@@ -240,7 +241,7 @@ public sealed partial class AlbumController : Component
             return;
         }
 
-        dialogue.Subject = subject;
+        dialogue.GetComponent<DialogueSubject>()?.Show(subject);
         dialogue.Show(onConfirm, onCancel);
     }
 

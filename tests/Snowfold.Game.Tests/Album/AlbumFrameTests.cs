@@ -47,7 +47,7 @@ public sealed class AlbumFrameTests
     {
         using var world = new AlbumWorld(stored: 3, tutorialDone: false);
         world.Reach("scene2");
-        Tutorials.AlbumTutorial tutorial = Snowfold.Engine.Core.SceneObject.FindObjectOfType<Tutorials.AlbumTutorial>()!;
+        global::Tutorials.AlbumTutorial tutorial = Snowfold.Engine.Core.SceneObject.FindObjectOfType<global::Tutorials.AlbumTutorial>()!;
         world.Host.RunUntil(() => tutorial.Stage == "open", 10f, "the swipe hint");
         world.Host.RunSeconds(0.8f);
         Frame(world, "album_tutorial_open");
@@ -55,11 +55,11 @@ public sealed class AlbumFrameTests
         world.Host.RunUntil(() => tutorial.Stage == "select", 15f, "the pick hint");
         world.Host.RunSeconds(0.5f);
         Frame(world, "album_tutorial_select");
-        world.Album.removeDialogue!.Subject = SnowflakeCutting.Storage.snowflakes[0].sprite;
+        world.Album.removeDialogue!.GetComponent<DialogueSubject>()!.Show(SnowflakeCutting.Storage.snowflakes[0].sprite);
         world.Album.removeDialogue.Show(null, null);
-        world.Host.RunSeconds(0.3f);
+        world.Host.RunSeconds(0.5f);
         Frame(world, "album_remove_dialogue");
-        Assert.True(AlbumWorld.Dialogue(world.Album.removeDialogue).IsShown);
+        Assert.True(world.Album.removeDialogue!.IsOpen);
     }
 
     [Fact]

@@ -166,9 +166,9 @@ public sealed class AlbumVisitTests
         world.RunAnimations();
 
         world.TapWorld(Scene2Builder.DeleteMarkPosition(0));
-        ConfirmDialogue ask = AlbumWorld.Dialogue(album.removeDialogue);
-        Assert.True(ask.IsShown);
-        Assert.Contains("ma-61", world.Audio.Sounds.Select(s => s.Name));
+        SnowflakeCutting.DialoguePanel ask = album.removeDialogue!;
+        Assert.True(ask.IsOpen);
+        Assert.Contains("ma-61", world.Spoken);
         world.Answer(album.removeDialogue, yes: false);
         Assert.Null(album.forRemove);
         Assert.Equal(3, Storage.snowflakes.Count);
@@ -178,6 +178,6 @@ public sealed class AlbumVisitTests
         Assert.Equal([1, 2], Storage.snowflakes.Select(s => s.id));
         Assert.Equal([1, 2, -1, -1], album.buttons.Select(b => b.SnowflakeID));
         Assert.False(File.Exists(SnowflakeFiles.PathOf(world.Host.DataPath, 0)));
-        Assert.False(ask.IsShown);
+        Assert.False(ask.IsOpen);
     }
 }

@@ -10,6 +10,7 @@ using Snowfold.Engine.Storage;
 using Snowfold.Engine.UI;
 using Snowfold.Game.Scenes;
 using Snowfold.Game.Tests.Shell;
+using DialoguePanel = SnowflakeCutting.DialoguePanel;
 
 namespace Snowfold.Game.Tests.Album;
 
@@ -41,6 +42,7 @@ internal sealed class AlbumWorld : IDisposable
 
         Host.Start();
         GameAudio.Output = Audio;
+        Voice.Requested += Spoken.Add;
     }
 
     public HeadlessHost Host { get; }
@@ -129,16 +131,21 @@ internal sealed class AlbumWorld : IDisposable
         Host.RunFrames(2);
     }
 
-    public static ConfirmDialogue Dialogue(IConfirmDialogue? d) => d as ConfirmDialogue ?? throw new InvalidOperationException("no dialogue");
+    /// <summary>Voice lines asked for by name, through either way the game speaks.</summary>
+    public List<string> Spoken { get; } = [];
 
-    public void Answer(IConfirmDialogue? dialogue, bool yes)
+    /// <summary>Taps yes or no once the dialogue has slid in.</summary>
+    public void Answer(DialoguePanel? dialogue, bool yes)
     {
-        ConfirmDialogue d = Dialogue(dialogue);
+        DialoguePanel d = dialogue ?? throw new InvalidOperationException("no dialogue");
+        Host.RunSeconds(0.4f);
         Tap((yes ? d.confirmButton : d.cancelButton) ?? throw new InvalidOperationException("no answer button"));
+        Host.RunSeconds(0.4f);
     }
 
     public void Dispose()
     {
+        Voice.Requested -= Spoken.Add;
         Host.Dispose();
         FrameworkLanguage.CurrentProvider = null;
         GameAudio.UseFacade();

@@ -40,8 +40,8 @@ public sealed class FullAlbumTests
         AlbumController album = world.Album;
         world.TapWorld(Scene2Builder.SlotPosition(1));
         Assert.Equal("scene2", world.Scene);
-        Assert.True(AlbumWorld.Dialogue(album.rewriteDialogue).IsShown);
-        Assert.Contains("ma-62", world.Audio.Sounds.Select(s => s.Name));
+        Assert.True(album.rewriteDialogue!.IsOpen);
+        Assert.Contains("ma-62", world.Spoken);
 
         // No only closes the question: the snowflake still waits.
         world.Answer(album.rewriteDialogue, yes: false);
@@ -107,8 +107,8 @@ public sealed class FullAlbumTests
         world.Tap("HomeButton");
         world.Host.RunSeconds(0.5f);
         Assert.Equal("scene2", world.Scene);
-        Assert.True(AlbumWorld.Dialogue(album.exitDialogue).IsShown);
-        Assert.Contains("ma-63", world.Audio.Sounds.Select(s => s.Name));
+        Assert.True(album.exitDialogue!.IsOpen);
+        Assert.Contains("ma-63", world.Spoken);
 
         world.Answer(album.exitDialogue, yes: false);
         world.Host.RunSeconds(0.5f);
