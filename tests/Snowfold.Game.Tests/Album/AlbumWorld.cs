@@ -147,8 +147,8 @@ internal sealed class AlbumWorld : IDisposable
     {
         Voice.Requested -= Spoken.Add;
         Host.Dispose();
+        GameEntry.ForgetRun();
         FrameworkLanguage.CurrentProvider = null;
-        GameAudio.UseFacade();
         GameTestHost.ResetProcessState();
         Log.Sink = new ConsoleLogSink();
     }
