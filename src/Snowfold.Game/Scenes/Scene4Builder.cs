@@ -43,7 +43,8 @@ public static class Scene4Builder
 
         CharacterPrefabs.Create(Character.Player.Mother, new Vector3(-6.9f, -4.85f, 0f), 0.5f, baseOrder: 20);
 
-        var material = new Material("Snow");
+        // Plain paper snow until the controller puts the chosen snowflake's picture in.
+        var material = new Material("Snow") { MainTexture = LoadSprite("Particles/snowflake_1")?.Texture };
         ParticleSystem snow = Snow(material);
 
         var controllerObject = new SceneObject("Scene4Controller");

@@ -41,6 +41,12 @@ public sealed class AlbumVisitTests
         Assert.True(preview.snowParticles.ParticleCount > 20, "snow falls over the scene");
         Assert.Same(chosen.sprite, preview._renderer!.Sprite);
         Assert.Matches("^ma-1[2-8]$", preview.PraiseLine);
+        Assert.Equal(AlbumController.MUSIC_VOLUME, QEL.AudioController.GetGroupVolume(QEL.StreamGroup.MUSIC), 3);
+        world.Host.RunSeconds(2.1f);
+        // The praise is over and the tutorial is done: the music settles lower, and no hint is given.
+        Assert.Equal(Scene4Controller.MUSIC_VOLUME, QEL.AudioController.GetGroupVolume(QEL.StreamGroup.MUSIC), 3);
+        Assert.False(preview.hand_1!.ActiveSelf);
+        Assert.Empty(world.Audio.TimesOf(Scene4Controller.BACK_HINT));
 
         world.Tap("BackButton");
         float pressed = Time.TimeSinceStart;
@@ -56,6 +62,22 @@ public sealed class AlbumVisitTests
         Assert.Equal([4, 5, -1, -1], album.buttons.Select(b => b.SnowflakeID));
         Assert.Equal("2 / 3", album.page_count_text!.Value);
         Assert.False(GlobalVariables.isBackFromScene4);
+    }
+
+    [Theory]
+    [InlineData(2f, 1.5f)]
+    [InlineData(0.3f, 0f)]
+    public void BackLeavesHalfASecondBeforeTheClickEnds(float click, float expectedDelay)
+    {
+        using var world = new AlbumWorld(stored: 1, startScene: "scene4");
+        world.Reach("scene4");
+        world.Audio.Length = click;
+        world.Tap("BackButton");
+        float pressed = world.Audio.TimesOf(GameAudio.BUTTON_CLICK)[^1];
+        Assert.True(GlobalVariables.isBackFromScene4);
+        world.Host.RunUntil(() => QEL.SceneManagement.SceneLoaderBase.IsLoadingLevel(), 5f, "the way back");
+        Assert.InRange(Snowfold.Engine.Core.Time.TimeSinceStart - pressed, expectedDelay - 0.02f, expectedDelay + 0.04f);
+        world.Reach("scene2");
     }
 
     [Fact]

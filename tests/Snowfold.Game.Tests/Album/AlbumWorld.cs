@@ -20,7 +20,7 @@ namespace Snowfold.Game.Tests.Album;
 /// </summary>
 internal sealed class AlbumWorld : IDisposable
 {
-    public AlbumWorld(int stored = 1, bool tutorialDone = true, bool pending = false, int? coins = null, string startScene = "scene2", int seed = 7)
+    public AlbumWorld(int stored = 1, bool tutorialDone = true, bool pending = false, int? coins = null, string startScene = "scene2", int seed = 7, int? pages = null)
     {
         GameTestHost.ResetProcessState();
         FrameworkLanguage.CurrentProvider = static () => "English";
@@ -34,6 +34,7 @@ internal sealed class AlbumWorld : IDisposable
         Host.Input.ScreenSize = new Vector2(1920, 1080);
         for (int id = 0; id < stored; id++) SnowflakeFiles.Write(Host.DataPath, Picture(id), id);
         if (tutorialDone) Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
+        if (pages is { } p) Preferences.SetInt(PreferenceKeys.PAGES_COUNT, p);
         if (coins is { } c)
         {
             Preferences.SetInt(PreferenceKeys.MONEY_COUNT, c);
