@@ -11,12 +11,9 @@ using static Snowfold.Game.Scenes.SceneLayout;
 namespace Snowfold.Game.Scenes;
 
 /// <summary>
-/// The album. Decides: an 11-unit paper book left of centre, two slots (2.5 units) stacked on each page, slot i
-/// of a page at left-top, left-bottom, right-top, right-bottom; the cover and opening frames draw above the pages
-/// over a copy of the backdrop so they hide the slots; the waiting snowflake stands in a frame right of the book
-/// with the buy-a-page button (plus, coin and price) under it; home top left (200 px), the counter under the book;
-/// a page turn steps every 0.09 s; the dialogues show the snowflake asked about with a badge (cross: it goes;
-/// plus: the waiting one comes in) and speak ma-61, ma-62, ma-63.
+/// The album. Decides: an 11-unit book left of centre, two 2.5-unit slots stacked per page (delete mark outside
+/// the tap area), cover frames drawn over a backdrop so they hide the slots, the waiting snowflake pulsing right
+/// of the book above the buy button, home top left, coins top right, the counter below, a turn step of 0.09 s.
 /// </summary>
 public static class Scene2Builder
 {
@@ -68,7 +65,6 @@ public static class Scene2Builder
         AlbumTutorialLayout.Build(album, Canvas("TutorialCanvas", 5).Transform, surface);
     }
 
-    /// <summary>World position of slot <paramref name="i"/>: two to a page, the left page first, top before bottom.</summary>
     public static Vector2 SlotPosition(int i)
     {
         float pageX = 350f * BOOK_WIDTH / BookPixels;
@@ -77,7 +73,6 @@ public static class Scene2Builder
         return new Vector2(x, y);
     }
 
-    /// <summary>World position of slot <paramref name="i"/>'s delete mark (its top right corner).</summary>
     public static Vector2 DeleteMarkPosition(int i) => SlotPosition(i) + new Vector2(1.2f, 1.15f);
 
     private static SpriteRenderer BookPicture(string name, string path, float ppu, int order, Transform? parent = null, Rect? part = null, Vector2? pivot = null)
@@ -93,7 +88,6 @@ public static class Scene2Builder
         return renderer;
     }
 
-    // The six page pictures the animations tint: both halves of the paper, their frames, and two turning leaves.
     private static void Pages(AlbumController album, float ppu)
     {
         album.page_bg_1 = BookPicture("PageLeft", "Album/page_bg", ppu, PageOrder, part: new Rect(0, 0, 800, 1000), pivot: new Vector2(1f, 0.5f));
@@ -129,12 +123,10 @@ public static class Scene2Builder
 
         var picture = new SceneObject("Icon");
         picture.Transform.SetParent(o.Transform, worldPositionStays: false);
-        // Stored pictures are 2.56 units at their own pixels per unit; this fits them inside the frame.
         picture.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
         SpriteRenderer icon = picture.AddComponent<SpriteRenderer>();
         icon.SortingOrder = SlotOrder + 1;
         BoxCollider2D tapArea = o.AddComponent<BoxCollider2D>();
-        // The picture's tap area stops short of the delete mark, so a tap on the mark never opens the preview.
         tapArea.Size = new Vector2(TAP_SIZE, TAP_SIZE);
 
         var mark = new SceneObject("DeleteMark");
@@ -155,7 +147,6 @@ public static class Scene2Builder
         return slot;
     }
 
-    // Turning leaves (bgs 1..3) and the cover's frames (main_bgs 0..2 over a backdrop, 3 the bare open book).
     private static void Frames(AlbumController album, float ppu)
     {
         album.bgs[0] = new SceneObject("bg_0");
@@ -202,7 +193,6 @@ public static class Scene2Builder
         preview.Transform.LocalScale = new Vector3(1.02f, 1.02f, 1f);
         SpriteRenderer picture = preview.AddComponent<SpriteRenderer>();
         picture.SortingOrder = WaitingOrder + 1;
-        // A slow pulse draws the eye to the snowflake that still needs a place.
         ButtonPulsationAnimation pulse = holder.AddComponent<ButtonPulsationAnimation>();
         pulse._targetScale = 1.08f;
         pulse._durationPulsation = 0.45f;
@@ -210,7 +200,6 @@ public static class Scene2Builder
         album.unsavedPreview = picture;
     }
 
-    // The balance, so a page bought shows its price leaving the wallet.
     private static void Coins(Transform root)
     {
         RectTransform panel = Place("Coins", root, Anchor.TopRight, new Vector2(-230f, -100f), new Vector2(380f, 130f));

@@ -9,10 +9,9 @@ using static Snowfold.Game.Scenes.SceneLayout;
 namespace Snowfold.Game.Scenes;
 
 /// <summary>
-/// The snow preview. Decides: the chosen snowflake 6 units wide a little above the middle on a soft round glow, the
-/// mother small at the bottom left, snow of the same picture (0.35–0.95 units, 14 a second, about 10 s to fall)
-/// over everything from a band above the view, already falling when the scene opens; back top left and share top
-/// right (210 px each); the pointing hand pulses below the back button; the music is "snow_music".
+/// The snow preview. Decides: the snowflake 6 units wide above the middle on a soft glow, the mother bottom left,
+/// snow of the same picture falling over everything and already falling at the start, back top left and share
+/// top right (210 px), the pulsing hand under back, the music "snow_music".
 /// </summary>
 public static class Scene4Builder
 {
@@ -36,14 +35,12 @@ public static class Scene4Builder
 
         var large = new SceneObject("Snowflake");
         large.Transform.Position = new Vector3(0f, 0.4f, 0f);
-        // Stored pictures are 2.56 units at their own pixels per unit.
         large.Transform.LocalScale = new Vector3(SNOWFLAKE_WIDTH / 2.56f, SNOWFLAKE_WIDTH / 2.56f, 1f);
         SpriteRenderer picture = large.AddComponent<SpriteRenderer>();
         picture.SortingOrder = 10;
 
         CharacterPrefabs.Create(Character.Player.Mother, new Vector3(-6.9f, -4.85f, 0f), 0.5f, baseOrder: 20);
 
-        // Plain paper snow until the controller puts the chosen snowflake's picture in.
         var material = new Material("Snow") { MainTexture = LoadSprite("Particles/snowflake_1")?.Texture };
         ParticleSystem snow = Snow(material);
 
@@ -69,8 +66,6 @@ public static class Scene4Builder
 
     private static ParticleSystem Snow(Material material)
     {
-        // Turned upside down, the emitter's "up" is the fall; its disc reaches into the view, so snow is already
-        // everywhere on the first frame rather than only arriving from the top.
         var o = new SceneObject("Snow");
         o.Transform.Position = new Vector3(0f, 6.5f, 0f);
         o.Transform.LocalRotation = MathEx.RotationZ(180f);
@@ -94,7 +89,6 @@ public static class Scene4Builder
         Image hand = holder.SceneObject.AddComponent<Image>();
         hand.Sprite = LoadSprite("Tutorial/pointing_finger");
         hand.RaycastTarget = false;
-        // The picture points right; a quarter turn anticlockwise points it up at the back button.
         holder.LocalRotation = MathEx.RotationZ(90f);
         ButtonPulsationAnimation pulse = holder.SceneObject.AddComponent<ButtonPulsationAnimation>();
         pulse._targetScale = 1.15f;
