@@ -180,12 +180,19 @@ public static class Scene2Builder
     {
         var holder = new SceneObject("UnsavedSnowflake");
         holder.Transform.Position = new Vector3(6.55f, 0.9f, 0f);
+        var card = new SceneObject("Card");
+        card.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        SpriteRenderer cardRenderer = card.AddComponent<SpriteRenderer>();
+        cardRenderer.SortingOrder = WaitingOrder - 1;
+        cardRenderer.Sprite = LoadSprite("UI/dialogue_panel");
+        if (cardRenderer.Sprite is not null)
+            card.Transform.LocalScale = new Vector3(3.5f / cardRenderer.Sprite.Size.X, 3.5f / cardRenderer.Sprite.Size.Y, 1f);
         var frame = new SceneObject("Frame");
         frame.Transform.SetParent(holder.Transform, worldPositionStays: false);
         SpriteRenderer frameRenderer = frame.AddComponent<SpriteRenderer>();
         frameRenderer.SortingOrder = WaitingOrder;
         frameRenderer.Sprite = LoadSprite("Album/slot_frame");
-        frameRenderer.Color = new Color(1f, 0.93f, 0.6f, 1f);
+        frameRenderer.Color = new Color(1f, 0.9f, 0.55f, 1f);
         float scale = frameRenderer.Sprite is null ? 1f : 3.1f / frameRenderer.Sprite.Size.X;
         frame.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var preview = new SceneObject("Preview");
