@@ -1,4 +1,3 @@
-using SnowflakeCutting;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 
@@ -72,6 +71,16 @@ public sealed class AlbumFrameTests
         Assert.NotNull(Scene4Controller.Instance!.snowflake);
         Color32 middle = frame.GetPixel32(960, 540 + 43);
         Assert.True(middle.b > 150, $"the snowflake's picture in the middle {middle}");
-        _ = Storage.snowflakes;
+
+        string pictures = Path.Combine(Folder, "pictures");
+        if (Directory.Exists(pictures)) Directory.Delete(pictures, recursive: true);
+        Share share = Snowfold.Engine.Core.SceneObject.FindObjectOfType<Share>()!;
+        share.picturesFolder = () => pictures;
+        Snowfold.Engine.Platform.Application.Clipboard = new Snowfold.Engine.Platform.MemoryClipboard();
+        world.Tap("ShareButton");
+        world.Host.RunSeconds(0.5f);
+        Frame(world, "snow_preview_shared");
+        Assert.True(share.LastResult!.Value.Saved);
+        Assert.True(File.Exists(share.LastResult.Value.Path));
     }
 }

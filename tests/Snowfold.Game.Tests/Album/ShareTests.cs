@@ -51,7 +51,8 @@ public sealed class ShareTests : IDisposable
         Assert.Equal(SharedPictures.FileName(world.Host.WallClock.LocalNow, 1), Path.GetFileName(first.Path));
         Assert.Equal(original, File.ReadAllBytes(first.Path));
         Assert.Equal([first.Path], _clipboard.Images);
-        Assert.Contains(first.Path, ServiceMessage.Instance!.Text);
+        Assert.Equal("Saved and copied: " + ShareMessages.Place(first.Path), ServiceMessage.Instance!.Text);
+        Assert.EndsWith("/" + SharedPictures.SUBFOLDER + "/" + Path.GetFileName(first.Path), ServiceMessage.Instance.Text, StringComparison.Ordinal);
         Assert.Contains(world.Logs.Lines, l => l.Message.Contains("GlobalVariables.snowflake_id= 0", StringComparison.Ordinal));
 
         // Someone else's picture sits where the next name would go: it is left alone.

@@ -94,9 +94,16 @@ public sealed class Share : Component
         LastResult = result;
         LastCopiedToClipboard = copied;
         string text = ShareMessages.For(result, copied, FrameworkLanguage.Current);
-        if (result.Saved) Log.Info("Share: " + text);
-        else Log.Error("Share: " + text);
-        ServiceMessage.Show(text, MESSAGE_SECONDS);
+        if (result.Saved) Log.Info("Share: saved " + result.Path + (copied ? " and copied it" : string.Empty));
+        else Log.Error("Share: " + text + " (" + result.Path + ")");
+        ServiceMessage overlay = ServiceMessage.Show(text, MESSAGE_SECONDS);
+        // A long place shrinks to fit the one line rather than being cut off.
+        if (overlay.message is { } label && !label.BestFit)
+        {
+            label.MaxSize = label.FontSize;
+            label.MinSize = Math.Min(label.MinSize, 18);
+            label.BestFit = true;
+        }
     }
 }
 #pragma warning restore IDE1006
