@@ -3,7 +3,6 @@ using QEL.Audio;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
-using Snowfold.Game.Scenes;
 using SceneNames = QEL.Scenes;
 
 namespace Snowfold.Game;
@@ -51,16 +50,12 @@ public static class GameEntry
         Wallet.ResetStatic();
         GameAudio.UseFacade();
         ShellAudio.Backend = new ShellAudioBridge();
-        GameSound.Player = static name => GameAudio.PlaySound(name, StreamGroup.FX);
-        GameSound.ClickPlayer = GameAudio.Click;
         SleeplessSceneOffer.Register();
     }
 
     /// <summary>Unhooks the run's sound wiring, so code running without the game (tools, other tests) meets no stale seam.</summary>
     internal static void ForgetRun()
     {
-        GameSound.Player = null;
-        GameSound.ClickPlayer = null;
         ShellAudio.Reset();
         GameAudio.UseFacade();
     }

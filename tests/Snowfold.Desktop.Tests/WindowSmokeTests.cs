@@ -35,6 +35,8 @@ public sealed class WindowSmokeTests
             var picture = new Texture2D(1, 1);
             Assert.True(picture.LoadImage(File.ReadAllBytes(shot)), "the screenshot is a PNG");
             Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            int colours = picture.GetPixels32().Distinct().Count();
+            Assert.True(colours > 200, $"the last frame shows a picture, not a plain fill ({colours} colours)");
             Assert.Contains("First frame drawn", output);
             if (!Directory.Exists("/dev/snd")) Assert.Contains("No sound device", output);
         }

@@ -44,9 +44,13 @@ public class PaperTextureBenchmarks
     [Benchmark]
     public void CutHole() => scene.Shapes.CutHole();
 
-    /// <summary>The punch alone, without the capture.</summary>
+    /// <summary>CutHole's capture alone.</summary>
     [Benchmark]
-    public Texture2D PunchHoles() => TextureHoles.PunchHoles(scene.Paper.GetTexture()!, capture);
+    public void CaptureShapes() => scene.Maker.RenderInto(scene.Shapes._camera!, capture);
+
+    /// <summary>CutHole's punch alone.</summary>
+    [Benchmark]
+    public void PunchHoles() => TextureHoles.PunchHoles(scene.Paper.GetTexture()!, capture, scene.Paper.GetWorkTexture(WedgeScene.Size, WedgeScene.Size));
 
     private sealed class Limits : ManualConfig
     {
@@ -54,6 +58,7 @@ public class PaperTextureBenchmarks
         {
             [nameof(UpdateMaterial)] = "< 10 × copy",
             [nameof(CutHole)] = "< 10 × copy",
+            [nameof(CaptureShapes)] = "(part of CutHole)",
             [nameof(PunchHoles)] = "(part of CutHole)",
         }));
     }

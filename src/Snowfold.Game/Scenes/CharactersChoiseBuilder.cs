@@ -4,14 +4,14 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
 
-namespace Snowfold.Game.Scenes;
-
 // The character choice: CharacterA..CharacterE stand left to right on the five podiums of "character_choice"
 // (podium centres at x = 260, 609, 959, 1309, 1659 px, feet at y = 925 px on the 1920 × 1080 reference, 480 px tall);
 // each has an invisible 330 × 580 px tap target over child and podium whose CharacterSelectButton squashes its seat;
 // the music is "characters_music", the mother prompts with "ma-57" and then "ma-57".."ma-60", and a random child is
 // chosen after 10 s without a tap.
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 public static class CharactersChoiseBuilder
+#pragma warning restore CA1050
 {
     public const string SceneName = nameof(QEL.Scenes.CharactersChoise);
 

@@ -1,8 +1,7 @@
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>The launch scene: only a camera in the menu's winter blue; the framework fades from it to the first scene.</summary>
 public static class InitSceneBuilder
 {
@@ -14,3 +13,4 @@ public static class InitSceneBuilder
         SceneLayout.MainCamera(WinterBlue);
     }
 }
+#pragma warning restore CA1050

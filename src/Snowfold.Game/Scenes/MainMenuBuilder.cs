@@ -3,10 +3,9 @@ using QEL;
 using QEL.Localization;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.UI;
-using static Snowfold.Game.Scenes.SceneLayout;
+using static SceneLayout;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The title screen. Decides: "menu_music" loops; one big green play button (420 px) in the middle, a little below
 /// the centre so the picture's title area stays free, carries the play choice; the language button (the current language's
@@ -45,3 +44,4 @@ public static class MainMenuBuilder
         return flag;
     }
 }
+#pragma warning restore CA1050

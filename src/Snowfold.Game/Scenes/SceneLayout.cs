@@ -5,8 +5,7 @@ using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;
 using Snowfold.Engine.UI;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The pieces every scene builder lays out: the orthographic main camera (size 5: 17.78 × 10 world units on
 /// 16:9), a background that covers the view, screen canvases scaled from 1920 × 1080 with the "expand" match,
@@ -146,3 +145,4 @@ public static class SceneLayout
         _ => new Vector2(0.5f, 0.5f),
     };
 }
+#pragma warning restore CA1050

@@ -4,8 +4,7 @@ using Snowfold.Engine.Graphics;
 using SnowflakeCutting;
 using Tutorials;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>Sets up the scene "SnowflakeCutting": the folded paper and its tools, the preview, and the first-visit tutorial.</summary>
 public static class SnowflakeCuttingBuilder
 {
@@ -87,7 +86,6 @@ public static class SnowflakeCuttingBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        CuttingArt.Register();
         var world = new CuttingWorld(Layout);
         world.Build();
         var screens = new CuttingScreens(Layout, world);
@@ -120,3 +118,4 @@ public static class SnowflakeCuttingBuilder
         new CuttingTutorialSetup(Layout, world, screens).Build(c, TutorialLines, SliceHints);
     }
 }
+#pragma warning restore CA1050

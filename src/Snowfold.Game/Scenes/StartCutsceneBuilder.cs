@@ -5,12 +5,12 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
 
-namespace Snowfold.Game.Scenes;
-
 // The opening cutscene: the five shots with their voice lines "cutscene-1".."cutscene-5" as authored in
 // OpeningCutscene (7.5 s each, 37.5 s in all, which is also the driver's wait before the character choice), the music
 // "cutscene_music", and the skip button (240 × 240, its edges 40 px from the top right corner) calling SkipCutscene.
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 public static class StartCutsceneBuilder
+#pragma warning restore CA1050
 {
     public const string SceneName = nameof(QEL.Scenes.StartCutscene);
 

@@ -35,6 +35,23 @@ public sealed class VibrationTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_handler_raises_its_click_then_plays_the_tap_sound()
+    {
+        using var w = new AudioWorldFixture();
+        w.Store.Add("Button - Click", 0.2f);
+        var bridge = new ScriptedNativeBridge();
+        ScriptedNativeClass module = bridge.AddClass(Vibration.NativeClassName);
+        NativeBridge.Install(bridge);
+        var clicks = 0;
+        PointerClickHandler handler = new Snowfold.Engine.Core.SceneObject("tap me").AddComponent<PointerClickHandler>();
+        handler.OnClick(() => clicks++).OnClick(() => throw new InvalidOperationException("a broken listener"));
+        handler.Press();
+        Assert.Equal(1, clicks);
+        Assert.True(AudioController.IsSoundPlaying("Button - Click", StreamGroup.FX));
+        Assert.Equal(2, module.Calls.Count(c => c.Method == "Vibrate"));
+    }
+
+    [Fact]
     public void A_tap_plays_the_click_and_vibrates_twice_unless_vibration_is_off()
     {
         using var w = new AudioWorldFixture();

@@ -54,7 +54,7 @@ public sealed class CharacterAnimationTests : IDisposable
         float joyLength = c.skeletonAnimation!.Skeleton!.FindClip("Joy")!.Duration;
 
         c.Joy();
-        Assert.Equal([(sound, StreamGroup.FX)], _w.Audio.Played.Select(p => (p.Name, p.Group)));
+        Assert.Equal([(sound, ShellSoundGroup.FX)], _w.Audio.Played.Select(p => (p.Name, p.Group)));
         Assert.Equal("Joy", Current(c));
 
         _w.Seconds(joyLength * 1.5f);

@@ -4,7 +4,6 @@ using QEL.Audio;
 using QEL.SceneManagement;
 using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
-using Snowfold.Game.Scenes;
 
 namespace Snowfold.Game.Tests.Characters;
 

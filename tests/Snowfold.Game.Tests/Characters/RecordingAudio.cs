@@ -6,9 +6,9 @@ namespace Snowfold.Game.Tests.Characters;
 internal sealed class RecordingAudio : IShellAudioBackend
 {
     private readonly Dictionary<string, float> _lengths = [];
-    private readonly List<(string Name, StreamGroup Group, float Ends, bool Loop)> _playing = [];
+    private readonly List<(string Name, ShellSoundGroup Group, float Ends, bool Loop)> _playing = [];
 
-    public List<(string Name, StreamGroup Group, float Time)> Played { get; } = [];
+    public List<(string Name, ShellSoundGroup Group, float Time)> Played { get; } = [];
 
     public List<string> Calls { get; } = [];
 
@@ -17,9 +17,9 @@ internal sealed class RecordingAudio : IShellAudioBackend
 
     public void SetLength(string name, float seconds) => _lengths[name] = seconds;
 
-    public IEnumerable<string> Names(StreamGroup group) => Played.Where(p => p.Group == group).Select(p => p.Name);
+    public IEnumerable<string> Names(ShellSoundGroup group) => Played.Where(p => p.Group == group).Select(p => p.Name);
 
-    public float Play(string soundName, StreamGroup group, float volume, bool loop)
+    public float Play(string soundName, ShellSoundGroup group, float volume, bool loop)
     {
         float length = _lengths.GetValueOrDefault(soundName, DefaultLength);
         Played.Add((soundName, group, Snowfold.Engine.Core.Time.TimeSinceStart));
@@ -30,15 +30,15 @@ internal sealed class RecordingAudio : IShellAudioBackend
 
     public void PlayMusic(string soundName, float volume, bool loop)
     {
-        StopGroup(StreamGroup.MUSIC);
+        StopGroup(ShellSoundGroup.MUSIC);
         Calls.Add("music " + soundName);
-        Play(soundName, StreamGroup.MUSIC, volume, loop);
+        Play(soundName, ShellSoundGroup.MUSIC, volume, loop);
     }
 
-    public bool IsPlaying(string soundName, StreamGroup group) =>
+    public bool IsPlaying(string soundName, ShellSoundGroup group) =>
         _playing.Any(p => p.Name == soundName && p.Group == group && (p.Loop || p.Ends > Snowfold.Engine.Core.Time.TimeSinceStart));
 
-    public void StopGroup(StreamGroup group)
+    public void StopGroup(ShellSoundGroup group)
     {
         Calls.Add("stop " + group);
         _playing.RemoveAll(p => p.Group == group);
@@ -50,5 +50,5 @@ internal sealed class RecordingAudio : IShellAudioBackend
         _playing.Clear();
     }
 
-    public void PlayClick() => Play("click", StreamGroup.FX, 1f, false);
+    public void PlayClick() => Play("click", ShellSoundGroup.FX, 1f, false);
 }

@@ -1,5 +1,4 @@
 using QEL;
-using Snowfold.Game.Scenes;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;

@@ -2,7 +2,6 @@ using QEL;
 using QEL.Localization;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
-using Snowfold.Game.Scenes;
 
 namespace Snowfold.Game.Tests.Characters;
 

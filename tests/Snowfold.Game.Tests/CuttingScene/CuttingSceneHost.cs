@@ -5,7 +5,6 @@ using Snowfold.Engine.Input;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;
 using Snowfold.Engine.UI;
-using Snowfold.Game.Scenes;
 using SnowflakeCutting;
 using Tutorials;
 
@@ -22,11 +21,22 @@ internal sealed class CuttingSceneHost : IDisposable
         GameTestHost.ResetProcessState();
         Log.Sink = Logs;
         Voice.Requested += Lines.Add;
-        var list = new SceneBuildList()
-            .Add(SnowflakeCuttingBuilder.SceneName, SnowflakeCuttingBuilder.Build)
-            .Add(CuttingNavigation.HUB_SCENE, static _ => { })
-            .Add(CuttingNavigation.ALBUM_SCENE, static _ => { });
-        Host = new HeadlessHost(list, beforeFirstScene: [_ =>
+        SceneBuildList list = GameEntry.CreateBuildList();
+        if (list.IndexOf(SnowflakeCuttingBuilder.SceneName) < 0)
+        {
+            list.Add(SnowflakeCuttingBuilder.SceneName, SnowflakeCuttingBuilder.Build);
+        }
+
+        foreach (string name in new[] { CuttingNavigation.HUB_SCENE, CuttingNavigation.ALBUM_SCENE })
+        {
+            // Scenes of other parts of the game that may not be built yet: an empty one to arrive in.
+            if (list.IndexOf(name) < 0)
+            {
+                list.Add(name, static _ => { });
+            }
+        }
+
+        Host = new HeadlessHost(list, beforeFirstScene: [.. GameEntry.BeforeFirstScene(SnowflakeCuttingBuilder.SceneName), _ =>
         {
             if (tutorialDone)
             {
@@ -34,15 +44,19 @@ internal sealed class CuttingSceneHost : IDisposable
             }
 
             beforeStart?.Invoke();
-        }]);
+        }], afterFirstScene: GameEntry.AfterFirstScene());
         Host.Input.ScreenSize = new Vector2(1920, 1080);
         Host.Start();
-        Host.RunFrames(3);
+        Host.RunUntilScene(SnowflakeCuttingBuilder.SceneName, 20f);
+        Host.RunUntil(() => ScreenClear, 20f, "the fade to clear");
         Controller = SnowflakeCuttingController.Instance!;
         Tutorial = SceneObject.FindObjectOfType<CuttingTutorial>();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>No transition runs and the fade has cleared.</summary>
+    public bool ScreenClear => !QEL.SceneManagement.SceneLoaderBase.IsLoadingLevel() && QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f;
 
     public MemoryLogSink Logs { get; } = new();
 
@@ -65,6 +79,8 @@ internal sealed class CuttingSceneHost : IDisposable
         Voice.Requested -= Lines.Add;
         Host.Dispose();
         GameTestHost.ResetProcessState();
+        // The run's sound wiring, so later tests meet no stale seam.
+        GameAudio.UseFacade();
         Preferences.Reset();
     }
 

@@ -32,6 +32,14 @@ public sealed class CuttingSceneRenders
         walk.Cut();
         walk.OpenColors();
         Texture2D colors = Frame(scene, "tutorial_9_pick_colour");
+        scene.Tap(scene.Controller.colorPicker!.buttons[3]);
+        walk.WaitFor("PressPreviewButton");
+        walk.SettleFocus();
+        scene.Tap(scene.Controller.goToPreviewButton!);
+        walk.WaitFor("PreviewTutorial");
+        scene.Until(() => SnowflakeCutting.Voice.Speaking?.Name == "ma-32", "the save tip");
+        walk.SettleFocus();
+        scene.Render("tutorial_11_save");
 
         // The overlay darkens outside the open panel and leaves the panel bright.
         Assert.True(Brightness(shapes, 60, 540) < Brightness(shapes, 1200, 540));
@@ -63,12 +71,12 @@ public sealed class CuttingSceneRenders
         scene.Tap(scene.Controller.exitDialogue!.cancelButton!);
         scene.Seconds(0.5f);
         scene.Tap(scene.Controller.goToPreviewButton!);
-        scene.Until(() => scene.Controller.IsPreviewShown && !SnowflakeCutting.CuttingNavigation.IsBusy, "the preview");
+        scene.Until(() => scene.Controller.IsPreviewShown && scene.ScreenClear, "the preview");
         Texture2D preview = Frame(scene, "preview");
 
         // The unfolded snowflake lies around the preview's centre in the chosen colour, and its middle was cut away.
-        Vector3 centre = Snowfold.Game.Scenes.SnowflakeCuttingBuilder.Layout.PreviewCentre;
-        float radius = Snowfold.Game.Scenes.SnowflakeCuttingBuilder.Layout.PreviewDiameter / 2f;
+        Vector3 centre = SnowflakeCuttingBuilder.Layout.PreviewCentre;
+        float radius = SnowflakeCuttingBuilder.Layout.PreviewDiameter / 2f;
         Vector2 middle = scene.Screen(new Vector2(centre.X, centre.Y));
         Vector2 paper = scene.Screen(new Vector2(centre.X + 0.05f * radius, centre.Y + 0.5f * radius));
         Color paperPixel = preview.GetPixel((int)paper.X, (int)paper.Y);

@@ -36,10 +36,17 @@ public sealed class CuttingTutorialFlowTests
         walk.Twist();
         walk.Expect("PressCutButton");
         Assert.False(tutorial.gestureRecognizer!.Enabled, "pinch and twist are off from the cut step on");
+        Vector3 scale = walk.Shape!.Transform.LocalScale;
+        Quaternion turn = walk.Shape.Transform.LocalRotation;
+        walk.Pinch();
+        walk.Twist();
+        Assert.Equal(scale, walk.Shape.Transform.LocalScale);
+        Assert.Equal(turn, walk.Shape.Transform.LocalRotation);
         Texture2D before = scene.Paper.GetTexture()!;
         walk.Cut();
         Assert.Null(walk.Shape);
         Assert.NotSame(before, scene.Paper.GetTexture());
+        Assert.True(scene.Paper.GetTexture()!.PixelData.ToArray().Count(c => c.a == 0) > 1000, "the circle punched a hole");
 
         walk.OpenColors();
         ColorButton blue = scene.Controller.colorPicker!.buttons[1];
@@ -68,6 +75,7 @@ public sealed class CuttingTutorialFlowTests
         Assert.Equal((1024, 1024), (saved.Width, saved.Height));
         scene.Host.RunUntilScene(CuttingNavigation.HUB_SCENE, 10f);
         Assert.Equal(0, scene.Errors);
+        Assert.DoesNotContain(scene.Logs.Lines, l => l.Message.Contains("did not play", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using QEL;
-using Snowfold.Game.Scenes;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
 

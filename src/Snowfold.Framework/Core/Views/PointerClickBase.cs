@@ -38,20 +38,25 @@ public sealed class PointerClickHandler : PointerClickBase
     /// <summary>Forgets every listener.</summary>
     public void RemoveAllListeners() => click = null;
 
+    /// <summary>Raises the click, then plays the tap sound with its vibration.</summary>
     protected override void Click(PointerEventData? eventData)
     {
         Action? listeners = click;
-        if (listeners is null) return;
-        foreach (Action listener in listeners.GetInvocationList().Cast<Action>())
+        if (listeners is not null)
         {
-            try
+            foreach (Action listener in listeners.GetInvocationList().Cast<Action>())
             {
-                listener();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "PointerClickHandler");
+                try
+                {
+                    listener();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "PointerClickHandler");
+                }
             }
         }
+
+        ButtonClickSound.PlayTap();
     }
 }

@@ -6,18 +6,11 @@ using Snowfold.Engine.Storage;
 namespace SnowflakeCutting;
 
 /// <summary>
-/// Pictures of the cutting scene: PNG files under the resources root loaded as textures and sprites (the paper
-/// patterns are found as "Paper/" + name this way), and the few plain shapes drawn in code.
+/// Pictures of the cutting scene: pictures under the resources root (shared through the resource cache: never
+/// change one in place), and the few plain shapes drawn in code.
 /// </summary>
 public static class CuttingArt
 {
-    /// <summary>Lets <see cref="Resources.Load{T}"/> answer textures and sprites from PNG files.</summary>
-    public static void Register()
-    {
-        Resources.RegisterLoader(LoadTexture);
-        Resources.RegisterLoader(LoadSprite);
-    }
-
     public static Texture2D? Texture(string path)
     {
         Texture2D? t = Resources.Load<Texture2D>(path);
@@ -62,25 +55,4 @@ public static class CuttingArt
         texture.Apply();
         return Snowfold.Engine.Graphics.Sprite.Create(texture, Snowfold.Engine.Graphics.Sprite.DefaultPixelsPerUnit, name);
     }
-
-    private static Texture2D? LoadTexture(string resolvedPath)
-    {
-        string file = resolvedPath + ".png";
-        if (!File.Exists(file))
-        {
-            return null;
-        }
-
-        var texture = new Texture2D(2, 2, Path.GetFileNameWithoutExtension(file));
-        if (texture.LoadImage(File.ReadAllBytes(file)))
-        {
-            return texture;
-        }
-
-        Log.Error("CuttingArt: '" + file + "' is not a readable PNG.");
-        return null;
-    }
-
-    private static Sprite? LoadSprite(string resolvedPath) =>
-        LoadTexture(resolvedPath) is { } t ? Snowfold.Engine.Graphics.Sprite.Create(t, Snowfold.Engine.Graphics.Sprite.DefaultPixelsPerUnit, t.Name) : null;
 }

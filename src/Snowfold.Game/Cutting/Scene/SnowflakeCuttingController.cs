@@ -202,7 +202,7 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         Exit();
     }
 
-    private void Exit() => SwitchToScene(CuttingNavigation.HUB_SCENE);
+    private void Exit() => SwitchToScene(Scenes.scene1);
 
     private void GoToPreview()
     {
@@ -247,19 +247,19 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         Texture2D picture = screenshotMaker.CreateScreenshot(_screenshotCamera);
         if (Storage.TryAdd(picture))
         {
-            SwitchToScene(CuttingNavigation.HUB_SCENE);
+            SwitchToScene(Scenes.scene1);
             return;
         }
 
         rewriteDialogue?.Show(Rewrite, UndoRewrite);
     }
 
-    private void Rewrite() => SwitchToScene(CuttingNavigation.ALBUM_SCENE);
+    private void Rewrite() => SwitchToScene(Scenes.scene2);
 
     private void UndoRewrite() => Storage.RemoveUnsaved();
 
     /// <summary>Leaves once: presses during the fade out change nothing (no second switch).</summary>
-    private void SwitchToScene(string scene)
+    private void SwitchToScene(Scenes scene)
     {
         if (leaving)
         {

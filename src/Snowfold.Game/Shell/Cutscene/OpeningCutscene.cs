@@ -4,7 +4,6 @@ using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
-using Snowfold.Game.Scenes;
 
 /// <summary>
 /// The opening cutscene as one timeline: five illustrated shots in a row, each shown for <see cref="ShotLength"/>
@@ -28,8 +27,8 @@ public static class OpeningCutscene
     [
         new("cutscene_1", "cutscene-1", 4.64, new Vector2(960, 700), 1f, 1.08f,
         [
-            new(Character.Player.CharacterA, new Vector2(300, 1050), 330, "Joy"),
-            new(Character.Player.CharacterE, new Vector2(560, 1065), 330, "Joy", FlipX: true),
+            new(Character.Player.CharacterA, new Vector2(280, 905), 300, "Joy"),
+            new(Character.Player.CharacterE, new Vector2(540, 915), 300, "Joy", FlipX: true),
         ]),
         new("cutscene_2", "cutscene-2", 4.25, new Vector2(960, 400), 1f, 1.1f,
         [

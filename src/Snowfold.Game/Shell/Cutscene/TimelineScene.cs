@@ -22,7 +22,7 @@ public sealed class TimelineScene : Component
 
     private IEnumerator Run()
     {
-        BufferEnum.Cutscene.Set(true);
+        ShellBuffer.SetCutsceneShown();
         ShellAudio.PlayMusic(musicName, 1f, loop: true);
         yield return new WaitForSeconds(timeDelay);
         ShellScenes.SwitchOnce(nextScene);

@@ -6,15 +6,15 @@ public interface IShellAudioBackend
 #pragma warning restore CA1050
 {
     /// <summary>Plays a sound by name; returns the seconds it will play (0 when it could not be started).</summary>
-    float Play(string soundName, StreamGroup group, float volume, bool loop);
+    float Play(string soundName, ShellSoundGroup group, float volume, bool loop);
 
     /// <summary>Plays music in the MUSIC group.</summary>
     void PlayMusic(string soundName, float volume, bool loop);
 
-    bool IsPlaying(string soundName, StreamGroup group);
+    bool IsPlaying(string soundName, ShellSoundGroup group);
 
     /// <summary>Stops every sound of the group.</summary>
-    void StopGroup(StreamGroup group);
+    void StopGroup(ShellSoundGroup group);
 
     /// <summary>Stops every sound of every group.</summary>
     void StopAll();

@@ -1,7 +1,8 @@
 using QEL;
 
 /// <summary>
-/// The one door through which the characters and the shell's scenes play sound: by default the framework's audio
+/// The one door through which the characters and the shell's scenes play sound. The start-up points it at the
+/// game's sound path; without that it goes straight to the framework's audio
 /// facade (<see cref="FrameworkShellAudio"/>); tests install a recorder.
 /// </summary>
 #pragma warning disable CA1050
@@ -16,14 +17,14 @@ public static class ShellAudio
         set => _backend = value;
     }
 
-    public static float Play(string soundName, StreamGroup group, float volume = 1f, bool loop = false) =>
+    public static float Play(string soundName, ShellSoundGroup group, float volume = 1f, bool loop = false) =>
         Backend.Play(soundName, group, volume, loop);
 
     public static void PlayMusic(string soundName, float volume = 1f, bool loop = true) => Backend.PlayMusic(soundName, volume, loop);
 
-    public static bool IsPlaying(string soundName, StreamGroup group) => Backend.IsPlaying(soundName, group);
+    public static bool IsPlaying(string soundName, ShellSoundGroup group) => Backend.IsPlaying(soundName, group);
 
-    public static void StopGroup(StreamGroup group) => Backend.StopGroup(group);
+    public static void StopGroup(ShellSoundGroup group) => Backend.StopGroup(group);
 
     public static void StopAll() => Backend.StopAll();
 

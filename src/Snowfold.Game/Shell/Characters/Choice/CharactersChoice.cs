@@ -43,8 +43,8 @@ public sealed class CharactersChoice : Component
         isSelected = true;
         if (_prompt is not null) StopCoroutine(_prompt);
         _prompt = null;
-        ShellAudio.StopGroup(StreamGroup.VOICE);
-        BufferEnum.Player.Set(c.playerName);
+        ShellAudio.StopGroup(ShellSoundGroup.VOICE);
+        ShellBuffer.SetPlayer(c.playerName);
         c.Joy();
         StartCoroutine(NextLevelAfterDelay());
     }
@@ -63,7 +63,7 @@ public sealed class CharactersChoice : Component
 
     protected override void Start()
     {
-        if (!ShellAudio.IsPlaying(musicName, StreamGroup.MUSIC))
+        if (!ShellAudio.IsPlaying(musicName, ShellSoundGroup.MUSIC))
         {
             ShellAudio.StopAll();
             ShellAudio.PlayMusic(musicName, 1f, loop: true);
@@ -74,7 +74,7 @@ public sealed class CharactersChoice : Component
 
     protected override void OnDestroy()
     {
-        ShellAudio.StopGroup(StreamGroup.VOICE);
+        ShellAudio.StopGroup(ShellSoundGroup.VOICE);
         StopAllCoroutines();
         if (ReferenceEquals(instance, this)) instance = null;
     }
@@ -82,12 +82,12 @@ public sealed class CharactersChoice : Component
     // The mother's first prompt, then one of four prompts after every pause, until a character is chosen.
     private IEnumerator Prompt()
     {
-        yield return new WaitForSeconds(ShellAudio.Play(FirstPrompt, StreamGroup.VOICE));
+        yield return new WaitForSeconds(ShellAudio.Play(FirstPrompt, ShellSoundGroup.VOICE));
         while (true)
         {
             yield return new WaitForSeconds(PromptPause);
             int n = EngineRandom.Current.Range(57, 61);
-            yield return new WaitForSeconds(ShellAudio.Play("ma-" + n, StreamGroup.VOICE));
+            yield return new WaitForSeconds(ShellAudio.Play("ma-" + n, ShellSoundGroup.VOICE));
         }
     }
 
