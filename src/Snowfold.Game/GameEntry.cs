@@ -1,4 +1,5 @@
 using QEL;
+using QEL.Audio;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
@@ -20,15 +21,16 @@ public static class GameEntry
         .Add(nameof(SceneNames.MainMenu), MainMenuBuilder.Build)
         .Add(nameof(SceneNames.StartCutscene), StartCutsceneBuilder.Build)
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
-        .Add(nameof(SceneNames.scene1), Scene1Builder.Build);
+        .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
+        .Add(nameof(SceneNames.SnowflakeCutting), SnowflakeCuttingBuilder.Build);
 
     /// <summary>Before "InitScene" loads: the framework's start, then the game's; <paramref name="startScene"/> replaces the first scene.</summary>
     public static IReadOnlyList<Action<GameHost>> BeforeFirstScene(string? startScene = null) =>
         QELLaunch.Compose(QELLaunch.BeforeFirstScene, static _ => StartGame(), host => StartSceneOverride.Apply(startScene, host.Options.Scenes));
 
-    /// <summary>After "InitScene" has loaded: the framework's hooks (which schedule the first transition), then localization (the language, its texts and voice lines).</summary>
+    /// <summary>After "InitScene" has loaded: the framework's hooks (which schedule the first transition), then localization (the language, its texts and voice lines) and the audio core.</summary>
     public static IReadOnlyList<Action<GameHost>> AfterFirstScene() =>
-        QELLaunch.Compose(QELLaunch.AfterFirstScene, QELLaunch.Guarded(InitLocalization.Init));
+        QELLaunch.Compose(QELLaunch.AfterFirstScene, InitLocalization.LaunchHook, AudioControllerBase.LaunchHook);
 
     /// <summary>Options for a host with the given extra systems; <paramref name="startScene"/> is for developers.</summary>
     public static GameHostOptions CreateHostOptions(IReadOnlyList<EngineSystem> systems, string? startScene = null) => new()
@@ -39,17 +41,22 @@ public static class GameEntry
         AfterFirstScene = AfterFirstScene(),
     };
 
-    /// <summary>A fresh run of the game: its process-wide state as a new process has it, its pictures, sounds and offers.</summary>
+    /// <summary>A fresh run of the game: its process-wide state as a new process has it, its sounds and offers.</summary>
     private static void StartGame()
     {
         GlobalVariables.ResetStatic();
         GameData.Reload();
         Storage.ResetStatic();
-        SpriteFiles.Register();
+        Wallet.ResetStatic();
         GameAudio.UseFacade();
         ShellAudio.Backend = new ShellAudioBridge();
-        GameSound.Player = static name => GameAudio.PlaySound(name, StreamGroup.FX);
-        GameSound.ClickPlayer = GameAudio.Click;
         SleeplessSceneOffer.Register();
+    }
+
+    /// <summary>Unhooks the run's sound wiring, so code running without the game (tools, other tests) meets no stale seam.</summary>
+    internal static void ForgetRun()
+    {
+        ShellAudio.Reset();
+        GameAudio.UseFacade();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QEL;
+using QEL.Localization;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.UI;
 using static SceneLayout;
@@ -7,8 +8,8 @@ using static SceneLayout;
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The title screen. Decides: "menu_music" loops; one big green play button (420 px) in the middle, a little below
-/// the centre so the picture's title area stays free, carries the play choice; the language button sits top left
-/// (200 px, its slot filled by the localization's button); exit (160 px) sits top right and asks before quitting.
+/// the centre so the picture's title area stays free, carries the play choice; the language button (the current language's
+/// flag, 180 px) sits top left and steps to the next language; exit (180 px) sits top right and asks before quitting.
 /// </summary>
 public static class MainMenuBuilder
 {
@@ -29,12 +30,18 @@ public static class MainMenuBuilder
 
         Canvas canvas = Canvas("MainCanvas", 0);
         IconButton("PlayButton", canvas.Transform, "UI/play", Anchor.Center, new Vector2(0f, -120f), PLAY_SIZE, controller.LoadNextScene);
-        LanguageSlot(canvas.Transform);
+        LanguageButton(canvas.Transform, controller);
         IconButton("ExitButton", canvas.Transform, "UI/exit", Anchor.TopRight, new Vector2(-130f, -130f), CORNER_SIZE, quit.ShowQuitDialogue);
     }
 
-    /// <summary>Where the language button goes: empty (nothing to tap) until the localization's own button is put here.</summary>
-    private static RectTransform LanguageSlot(Transform canvas) =>
-        Place("LanguageButtonSlot", canvas, Anchor.TopLeft, new Vector2(130f, -130f), new Vector2(CORNER_SIZE, CORNER_SIZE));
+    /// <summary>The language button: the current language's round flag; a tap moves to the next language.</summary>
+    private static LangButton LanguageButton(Transform canvas, MainMenuController controller)
+    {
+        Button button = IconButton("LanguageButton", canvas, "UI/Flags/" + Languages.GetMainLanguage(), Anchor.TopLeft, new Vector2(130f, -130f), CORNER_SIZE, controller.NextLanguage);
+        LangButton flag = button.SceneObject.AddComponent<LangButton>();
+        flag.lang_array = [.. Languages.Available.Select(l => LoadSprite("UI/Flags/" + l))];
+        flag.img = button.GetComponent<Image>();
+        return flag;
+    }
 }
 #pragma warning restore CA1050

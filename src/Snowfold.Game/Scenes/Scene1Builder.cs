@@ -8,22 +8,22 @@ using static SceneLayout;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
-/// The hub. Decides: the mother (about 6.6 units tall) stands left of the rug with the chosen child (about 4.6 units)
-/// beside her; the three activity buttons sit in a row on the right — cut (scissors, 340 px, the main activity) goes
-/// to cutting, album (book, 290 px) to the album, rooms (house, 290 px) to the room choice; exit (170 px) top left
-/// goes back to the title; the coin counter is top right. The cut and album hints are a hand hopping above the
-/// button (0.45 s per hop) and the button's pulse; the mother speaks "ma-19", "ma-20" and "ma-30". The coin dialogs
-/// slide in over a dark panel in 0.4 s.
+/// The hub. Decides: the mother (about 6.6 units tall) stands left of the rug with the chosen child (about 4.6
+/// units) beside her, both above the caption strip; the three activity buttons sit in a row on the right, clear of
+/// it — cut (scissors, 340 px, the main activity) goes to cutting, album (book, 290 px) to the album, rooms (house,
+/// 290 px) to the room choice; exit (170 px) top left goes back to the title; the coin counter is top right. The cut
+/// and album hints are a hand hopping above the button (0.45 s per hop) and the button's pulse; the mother speaks
+/// "ma-19", "ma-20" and "ma-30". The coin dialogs slide in over a dark panel in 0.4 s.
 /// </summary>
 public static class Scene1Builder
 {
     /// <summary>The mother is drawn at this share of her own size (about 6.6 units tall), the child a little smaller.</summary>
     public const float FIGURE_SCALE = 0.78f;
     public const float CHILD_SCALE = 0.68f;
-    public const float FLOOR = -4.4f;
+    public const float FLOOR = -3.5f;
     public const float CUT_SIZE = 340f;
     public const float ACTIVITY_SIZE = 290f;
-    public const float ACTIVITY_Y = -250f;
+    public const float ACTIVITY_Y = -160f;
 
     public static void Build(Scene scene)
     {

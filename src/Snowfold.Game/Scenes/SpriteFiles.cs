@@ -1,22 +1,10 @@
 using Snowfold.Engine.Graphics;
-using Snowfold.Engine.Storage;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
-/// <summary>Pictures by resource path: "UI/play" is the PNG file UI/play.png under the resources root.</summary>
+/// <summary>Pictures by resource path ("UI/play" is UI/play.png): the engine's picture loaders, which every host installs.</summary>
 internal static class SpriteFiles
 {
-    public static void Register()
-    {
-        Resources.RegisterLoader(LoadTexture);
-        Resources.RegisterLoader(static path => LoadTexture(path) is { } t ? Sprite.Create(t, name: Path.GetFileName(path)) : null);
-    }
-
-    private static Texture2D? LoadTexture(string pathWithoutExtension)
-    {
-        string file = pathWithoutExtension + ".png";
-        if (!File.Exists(file)) return null;
-        var texture = new Texture2D(2, 2, Path.GetFileName(pathWithoutExtension));
-        return texture.LoadImage(File.ReadAllBytes(file)) ? texture : null;
-    }
+    /// <summary>Installs the loaders again (a library replaced after the host started, as some tests do).</summary>
+    public static void Register() => TextureResources.Register();
 }
 #pragma warning restore CA1050

@@ -1,36 +1,29 @@
+using QEL;
+using QEL.Audio;
 using Snowfold.Engine.Core;
 
 /// <summary>
-/// Where the game's effects are played by name: the FX group, volume override 1, not looping. Until the audio
-/// facade is wired in, <see cref="Player"/> is empty and a sound is only noted in the log; the start-up wires the
-/// facade with one assignment. <see cref="ButtonClick"/> is the framework's button click sound.
+/// Where the game's cutting effects are played by name: the FX group of the audio facade, volume override 1, not
+/// looping; and the framework's button click. Every request is also raised as <see cref="Requested"/> (tutorials
+/// and tests listen). A failure of the audio layer is logged and never reaches the game.
 /// </summary>
 public static class GameSound
 {
     /// <summary>Name of the sound of every cut, by stroke or by shape.</summary>
     public const string CUT = "cut";
 
-    /// <summary>Plays an effect by name; set by the start-up to the audio facade.</summary>
-    public static Action<string>? Player { get; set; }
+    /// <summary>What <see cref="Requested"/> reports for the button click.</summary>
+    public const string BUTTON_CLICK = "button_click";
 
-    /// <summary>Plays the framework's button click; set by the start-up.</summary>
-    public static Action? ClickPlayer { get; set; }
-
-    /// <summary>Raised for every effect requested, played or not (tests and tutorials listen).</summary>
+    /// <summary>Raised for every sound requested, before it plays.</summary>
     public static event Action<string>? Requested;
 
     public static void PlayFx(string name)
     {
         Callbacks.Raise(Requested, name, "GameSound listener");
-        if (Player is null)
-        {
-            Log.Info("GameSound: no audio facade for '" + name + "'");
-            return;
-        }
-
         try
         {
-            Player(name);
+            AudioController.PlaySound(name, StreamGroup.FX, 1f, false);
         }
         catch (Exception e)
         {
@@ -40,10 +33,10 @@ public static class GameSound
 
     public static void ButtonClick()
     {
-        Callbacks.Raise(Requested, "button_click", "GameSound listener");
+        Callbacks.Raise(Requested, BUTTON_CLICK, "GameSound listener");
         try
         {
-            ClickPlayer?.Invoke();
+            ButtonClickSound.Play();
         }
         catch (Exception e)
         {

@@ -80,8 +80,6 @@ internal sealed class CuttingSceneHost : IDisposable
         Host.Dispose();
         GameTestHost.ResetProcessState();
         // The run's sound wiring, so later tests meet no stale seam.
-        GameSound.Player = null;
-        GameSound.ClickPlayer = null;
         GameAudio.UseFacade();
         Preferences.Reset();
     }

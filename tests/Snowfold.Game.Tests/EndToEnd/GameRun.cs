@@ -14,8 +14,7 @@ internal sealed class GameRun : IDisposable
     {
         Log.Sink = Logs;
 
-        // The wallet keeps its one instance in a static that outlives a host; each run here is a fresh process.
-        typeof(Wallet).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.SetValue(null, null);
+        Wallet.ResetStatic();
         Host = new HeadlessHost(GameEntry.CreateBuildList(), seed, beforeFirstScene: GameEntry.BeforeFirstScene(startScene), afterFirstScene: GameEntry.AfterFirstScene());
         Host.Input.ScreenSize = new Vector2(1920, 1080);
         // The child's stored language choice, as the language settings leave it.
@@ -54,7 +53,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameAudio.UseFacade();
+        GameEntry.ForgetRun();
         Log.Sink = new ConsoleLogSink();
     }
 }

@@ -50,5 +50,18 @@ public sealed class SceneFrameTests
         run.Host.RunSeconds(1f);
         Frame(run, "hub_daily_award");
         Assert.True(Snowfold.Engine.Core.SceneObject.Find("DailyAwardDialog")!.ActiveSelf);
+
+        // While the award is up, the dark panel keeps taps from the hub (the album button, beside the dialog, would make
+        // the mother speak); the dialog's button pays and lets the hub work again.
+        run.Tap("AlbumButton");
+        Assert.Empty(run.Audio.TimesOf("ma-20"));
+        int before = Wallet.Instance.Money_count;
+        Snowfold.Engine.Core.SceneObject panel = Snowfold.Engine.Core.SceneObject.Find("DailyBackPanel")!;
+        run.Tap("OkButton");
+        Assert.Equal(before + DailyAward.DAY_AWARD, Wallet.Instance.Money_count);
+        run.Host.RunSeconds(1f);
+        Assert.False(panel.ActiveSelf);
+        run.Tap("CutButton");
+        Assert.Equal("SnowflakeCutting", QEL.SceneManagement.SceneLoaderBase.GetTargetSceneName());
     }
 }

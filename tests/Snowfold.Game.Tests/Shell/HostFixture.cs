@@ -9,7 +9,7 @@ internal sealed class HostFixture : IDisposable
     public HostFixture()
     {
         Log.Sink = Logs;
-        typeof(Wallet).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.SetValue(null, null);
+        Wallet.ResetStatic();
         Host = new HeadlessHost(new SceneBuildList().Add("InitScene", _ => { }), beforeFirstScene: QEL.QELLaunch.BeforeFirstScene);
         Host.Start();
         GlobalVariables.ResetStatic();
@@ -29,8 +29,7 @@ internal sealed class HostFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameAudio.UseFacade();
-        ShellAudio.Reset();
+        GameEntry.ForgetRun();
         Log.Sink = new ConsoleLogSink();
     }
 }

@@ -3,6 +3,7 @@ using QEL.SceneManagement;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Platform;
 using Snowfold.Game.Tests.EndToEnd;
+using SceneId = QEL.Scenes;
 
 namespace Snowfold.Game.Tests.Shell;
 
@@ -10,25 +11,35 @@ namespace Snowfold.Game.Tests.Shell;
 public sealed class NavigationTests
 {
     [Fact]
+    public void TheBuildListStartsWithTheLaunchSceneAndKnowsOnlyCatalogueScenes()
+    {
+        SceneBuildList list = GameEntry.CreateBuildList();
+        Assert.Equal("InitScene", list.NameAt(0));
+        string[] names = [.. Enumerable.Range(1, list.Count - 1).Select(list.NameAt)];
+        Assert.Equal(["MainMenu", "StartCutscene", "CharactersChoise", "scene1", "SnowflakeCutting"], names);
+        Assert.All(names, n => Assert.NotEqual(SceneId.None, SceneLoader.Parse(n)));
+    }
+
+    [Fact]
     public void TheCatalogueNamesEveryEngineSceneByItsValue()
     {
         string[] names = ["None", "MainMenu", "Reserved", "RateMeScene", "HomeADSBox", "StartCutscene", "CharactersChoise", "scene1", "scene2", "scene3", "scene4", "scene5", "RoomSelection", "Room1", "Room2", "Room3", "Room4", "SnowflakeCutting"];
-        Assert.Equal(names, Enumerable.Range(0, 18).Select(i => ((Scenes)i).ToString()));
-        Assert.Equal(18, Enum.GetValues<Scenes>().Length);
+        Assert.Equal(names, Enumerable.Range(0, 18).Select(i => ((SceneId)i).ToString()));
+        Assert.Equal(18, Enum.GetValues<SceneId>().Length);
     }
 
     [Theory]
-    [InlineData("scene1", Scenes.scene1)]
-    [InlineData("SCENE1", Scenes.scene1)]
-    [InlineData("snowflakecutting", Scenes.SnowflakeCutting)]
-    [InlineData("MainMenu", Scenes.MainMenu)]
-    [InlineData("InitScene", Scenes.None)]
-    [InlineData("7", Scenes.None)]
-    [InlineData("-1", Scenes.None)]
-    [InlineData(" scene1", Scenes.None)]
-    [InlineData("", Scenes.None)]
-    [InlineData(null, Scenes.None)]
-    public void SceneNamesParseIgnoringCaseAndNothingElseIsAScene(string? name, Scenes expected) => Assert.Equal(expected, SceneLoader.Parse(name));
+    [InlineData("scene1", SceneId.scene1)]
+    [InlineData("SCENE1", SceneId.scene1)]
+    [InlineData("snowflakecutting", SceneId.SnowflakeCutting)]
+    [InlineData("MainMenu", SceneId.MainMenu)]
+    [InlineData("InitScene", SceneId.None)]
+    [InlineData("7", SceneId.None)]
+    [InlineData("-1", SceneId.None)]
+    [InlineData(" scene1", SceneId.None)]
+    [InlineData("", SceneId.None)]
+    [InlineData(null, SceneId.None)]
+    public void SceneNamesParseIgnoringCaseAndNothingElseIsAScene(string? name, SceneId expected) => Assert.Equal(expected, SceneLoader.Parse(name));
 
     [Fact]
     public void PlayOutsideRussianPicksOneOfTheFiveChildrenEveryTimeAndNeverTheMother()
@@ -37,7 +48,7 @@ public sealed class NavigationTests
         var seen = new HashSet<Character.Player>();
         for (int i = 0; i < 200; i++)
         {
-            Assert.Equal(Scenes.scene1, MainMenuController.NextScene(russian: false));
+            Assert.Equal(SceneId.scene1, MainMenuController.NextScene(russian: false));
             seen.Add(ChosenCharacter.Get());
         }
 
@@ -48,40 +59,40 @@ public sealed class NavigationTests
     public void PlayInRussianShowsTheCutsceneOnceAThenTheCharacterChoice()
     {
         using var t = new HostFixture();
-        Assert.Equal(Scenes.StartCutscene, MainMenuController.NextScene(russian: true));
-        Assert.Equal(Scenes.StartCutscene, MainMenuController.NextScene(russian: true));
-        ShellBuffer.SetCutsceneShown();
-        Assert.Equal(Scenes.CharactersChoise, MainMenuController.NextScene(russian: true));
+        Assert.Equal(SceneId.StartCutscene, MainMenuController.NextScene(russian: true));
+        Assert.Equal(SceneId.StartCutscene, MainMenuController.NextScene(russian: true));
+        BufferEnum.Cutscene.Set(true);
+        Assert.Equal(SceneId.CharactersChoise, MainMenuController.NextScene(russian: true));
         Assert.Equal(ChosenCharacter.FALLBACK, ChosenCharacter.Get());
     }
 
     [Fact]
-    public void TheLatestChoiceWinsWhicheverSceneMadeIt()
+    public void TheHubReadsTheChoiceAsTheCharacterOrItsNumber()
     {
         using var t = new HostFixture();
         Assert.Equal(Character.Player.CharacterB, ChosenCharacter.Get());
         ChosenCharacter.Set(Character.Player.CharacterE);
         Assert.Equal(Character.Player.CharacterE, ChosenCharacter.Get());
-        ShellBuffer.SetPlayer(Character.Player.CharacterA);
-        Assert.Equal(Character.Player.CharacterA, ChosenCharacter.Get());
-        BufferManager.SetVar(BufferEnum.Player, 3);
         ShellBuffer.Forget();
+        BufferManager.SetVar(BufferEnum.Player, 3);
         Assert.Equal(Character.Player.CharacterD, ChosenCharacter.Get());
+        BufferManager.SetVar(BufferEnum.Player, "not a character");
+        Assert.Equal(ChosenCharacter.FALLBACK, ChosenCharacter.Get());
     }
 
     [Fact]
     public void SceneChangesAreForwardedOnlyWhileSomeoneListens()
     {
         using var run = new GameRun();
-        var seen = new List<(Scenes, Scenes)>();
-        void Listener(Scenes a, Scenes b) => seen.Add((a, b));
+        var seen = new List<(SceneId, SceneId)>();
+        void Listener(SceneId a, SceneId b) => seen.Add((a, b));
         Assert.False(SceneLoader.IsListening);
         SceneLoader.OnSceneLoaded += Listener;
         SceneLoader.OnSceneLoaded += (_, _) => throw new InvalidOperationException("a failing listener");
         Assert.True(SceneLoader.IsListening);
         run.Reach("MainMenu");
-        Assert.Equal([(Scenes.None, Scenes.MainMenu)], seen);
-        Assert.Equal(Scenes.MainMenu, SceneLoader.GetCurrentScene());
+        Assert.Equal([(SceneId.None, SceneId.MainMenu)], seen);
+        Assert.Equal(SceneId.MainMenu, SceneLoader.GetCurrentScene());
         Assert.True(run.Logs.Contains("a failing listener"));
     }
 
@@ -99,11 +110,11 @@ public sealed class NavigationTests
     }
 
     [Theory]
-    [InlineData(Scenes.scene1, "", "scene1")]
-    [InlineData(Scenes.scene1, "StartCutscene", "StartCutscene")]
-    [InlineData(Scenes.scene2, "", "MainMenu")]
-    [InlineData(Scenes.None, "", "scene1")]
-    public void AGoToSceneButtonGoesToItsTargetAndAMissingSceneFallsBackSafely(Scenes target, string safeTarget, string arrived)
+    [InlineData(SceneId.scene1, "", "scene1")]
+    [InlineData(SceneId.scene1, "StartCutscene", "StartCutscene")]
+    [InlineData(SceneId.scene2, "", "MainMenu")]
+    [InlineData(SceneId.None, "", "scene1")]
+    public void AGoToSceneButtonGoesToItsTargetAndAMissingSceneFallsBackSafely(SceneId target, string safeTarget, string arrived)
     {
         using var run = new GameRun(startScene: "scene1");
         run.Reach("scene1");
@@ -121,7 +132,7 @@ public sealed class NavigationTests
             Assert.Equal(arrived, run.Scene);
 
             // No scene at all is refused outright, with the loader's error.
-            Assert.Equal(target == Scenes.None, run.Logs.Contains("Switch to Null scene is impossible!", LogLevel.Error));
+            Assert.Equal(target == SceneId.None, run.Logs.Contains("Switch to Null scene is impossible!", LogLevel.Error));
         }
         finally
         {
@@ -160,6 +171,35 @@ public sealed class NavigationTests
         Assert.True(wrong.Logs.Contains("Start scene 'NoSuchScene' is not a scene of the build", LogLevel.Error));
     }
 
+    [Fact]
+    public void TheLanguageButtonStepsToTheNextLanguageKeepsTheChoiceAndChangesWherePlayLeads()
+    {
+        using var run = new GameRun("English");
+        run.Reach("MainMenu");
+        var flag = SceneObject.Find("LanguageButton")!.GetComponent<Snowfold.Engine.UI.Image>()!;
+        Assert.Equal("English", flag.Sprite!.Name);
+
+        run.Tap("LanguageButton");
+        run.Host.RunFrames(5);
+        Assert.Equal(Languages.Language.Russian, Languages.GetLanguage());
+        Assert.Equal((int)Languages.Language.Russian, Snowfold.Engine.Storage.Preferences.GetInt(Languages.PrefKey));
+        Assert.Equal("Russian", flag.Sprite!.Name);
+
+        run.Tap("PlayButton");
+        run.Reach("StartCutscene");
+    }
+
+    [Fact]
+    public void TheTitleScreensExitAsksBeforeQuitting()
+    {
+        using var run = new GameRun();
+        run.Reach("MainMenu");
+        run.Tap("ExitButton");
+        run.Host.RunSeconds(0.5f);
+        Assert.True(SceneObject.FindObjectOfType<QuitMenu>()!.IsOpen);
+        Assert.False(Application.IsQuitRequested);
+    }
+
     public static TheoryData<string, string, string, string> Changes => new()
     {
         // from, language, trigger, to
@@ -168,6 +208,7 @@ public sealed class NavigationTests
         { "StartCutscene", "Russian", "skip", "CharactersChoise" },
         { "CharactersChoise", "Russian", "choose", "scene1" },
         { "scene1", "English", "exit", "MainMenu" },
+        { "scene1", "English", "cut", "SnowflakeCutting" },
     };
 
     [Theory]
@@ -189,6 +230,9 @@ public sealed class NavigationTests
                 break;
             case "exit":
                 run.Tap("ExitButton");
+                break;
+            case "cut":
+                run.Tap("CutButton");
                 break;
         }
 

@@ -16,7 +16,25 @@ public sealed class ScreenshotMaker : Component
     /// <summary>A new texture of the given size with what the camera sees; the camera's own target is left as it was.</summary>
     public Texture2D CreateScreenshot(Camera camera, int width, int height)
     {
+        var texture = new Texture2D(width, height);
+        RenderInto(camera, texture);
+        return texture;
+    }
+
+    /// <summary>Renders the camera once into an existing texture (a capture made again and again reuses one).</summary>
+    public void RenderInto(Camera camera, Texture2D target)
+    {
         ArgumentNullException.ThrowIfNull(camera);
-        return camera.RenderToTexture(width, height);
+        ArgumentNullException.ThrowIfNull(target);
+        Texture2D? previous = camera.TargetTexture;
+        camera.TargetTexture = target;
+        try
+        {
+            camera.Render();
+        }
+        finally
+        {
+            camera.TargetTexture = previous;
+        }
     }
 }

@@ -25,6 +25,7 @@ public sealed class SnowflakePart : Component, IPaperOutline
     private SnowflakeViewData originalView;
     private List<Vector2> originalColliderVertices = [];
     private SnowflakeViewData current;
+    private readonly Texture2D?[] workTextures = new Texture2D?[2];
 
     /// <summary>Raised on every change of the dirty flag, with the new value (also when it did not change).</summary>
     public event Action<bool>? OnDirty;
@@ -74,7 +75,34 @@ public sealed class SnowflakePart : Component, IPaperOutline
             return;
         }
 
-        SetTexture(TextureHoles.CarryHoles(withHoles, view.texture));
+        Texture2D into = GetWorkTexture(view.texture.Width, view.texture.Height);
+        TextureHoles.CarryHoles(withHoles, view.texture, into);
+        SetTexture(into);
+    }
+
+    /// <summary>
+    /// A texture of the part's own to write its next look into: never the one shown now, never one the scene or a
+    /// pattern gave. The part's looks alternate between two such textures, so colour changes and cuts allocate
+    /// nothing; a texture got from <see cref="GetTexture"/> keeps its pixels until the second change after.
+    /// </summary>
+    public Texture2D GetWorkTexture(int width, int height)
+    {
+        Texture2D? shown = GetTexture();
+        for (int i = 0; i < workTextures.Length; i++)
+        {
+            Texture2D? texture = workTextures[i];
+            if (texture is null || texture.IsDestroyed)
+            {
+                texture = workTextures[i] = new Texture2D(width, height);
+            }
+
+            if (!ReferenceEquals(texture, shown))
+            {
+                return texture;
+            }
+        }
+
+        return new Texture2D(width, height);
     }
 
     /// <summary>A new texture (with new holes) on the material; the paper becomes dirty.</summary>

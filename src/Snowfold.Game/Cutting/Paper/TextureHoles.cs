@@ -8,21 +8,36 @@ namespace SnowflakeCutting;
 /// <summary>
 /// The pixel work of both kinds of hole: carrying the holes of one paper texture onto a new pattern, and punching
 /// the pixels a cutter covers. A hole is a transparent black pixel (0,0,0,0); a cutter covers where its capture is
-/// opaque black (0,0,0,1). Pixels are 8-bit, so colour equality is equality of the four bytes.
+/// opaque black (0,0,0,1). Pixels are 8-bit, so colour equality is equality of the four bytes. Main thread only
+/// (one scratch buffer serves every call, so steady work allocates nothing).
 /// </summary>
 public static class TextureHoles
 {
     // (r, g, b, a) bytes in memory order read as one little-endian word.
     private static readonly uint OpaqueBlack = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
 
-    /// <summary>
-    /// A new texture of the pattern's size with the pattern's pixels, except where <paramref name="withHoles"/> has a
-    /// hole. Textures of another size are matched by position, so no hole is lost or moved.
-    /// </summary>
+    private static Color32[] scratch = [];
+
+    /// <summary>A new texture with the pattern's pixels except where <paramref name="withHoles"/> has a hole.</summary>
     public static Texture2D CarryHoles(Texture2D? withHoles, Texture2D pattern)
     {
         ArgumentNullException.ThrowIfNull(pattern);
-        var result = new Color32[pattern.Width * pattern.Height];
+        var into = new Texture2D(pattern.Width, pattern.Height);
+        CarryHoles(withHoles, pattern, into);
+        return into;
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="into"/> (given the pattern's size) the pattern's pixels except where
+    /// <paramref name="withHoles"/> has a hole, and applies it. Textures of another size are matched by position,
+    /// so no hole is lost or moved.
+    /// </summary>
+    public static void CarryHoles(Texture2D? withHoles, Texture2D pattern, Texture2D into)
+    {
+        ArgumentNullException.ThrowIfNull(pattern);
+        ArgumentNullException.ThrowIfNull(into);
+        Fit(into, pattern.Width, pattern.Height);
+        Color32[] result = Scratch(pattern.Width * pattern.Height);
         if (withHoles is null)
         {
             pattern.PixelData.CopyTo(result);
@@ -37,32 +52,68 @@ public static class TextureHoles
             CarryHolesScaled(withHoles, pattern, result);
         }
 
-        return Make(pattern.Width, pattern.Height, result);
+        Write(into, result);
     }
 
-    /// <summary>
-    /// A new texture of the paper's pixels, transparent wherever the capture (of the paper texture's size) is opaque
-    /// black. Capture pixels beyond the paper's count do not exist and cut nothing.
-    /// </summary>
+    /// <summary>A new texture of the paper's pixels, transparent wherever the capture is opaque black.</summary>
     public static Texture2D PunchHoles(Texture2D paper, Texture2D capture)
     {
         ArgumentNullException.ThrowIfNull(paper);
+        var into = new Texture2D(paper.Width, paper.Height);
+        PunchHoles(paper, capture, into);
+        return into;
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="into"/> the paper's pixels, transparent wherever the capture (made at the paper
+    /// texture's size) is opaque black, and applies it. Capture pixels beyond the paper's count cut nothing.
+    /// </summary>
+    public static void PunchHoles(Texture2D paper, Texture2D capture, Texture2D into)
+    {
+        ArgumentNullException.ThrowIfNull(paper);
         ArgumentNullException.ThrowIfNull(capture);
-        var result = new Color32[paper.Width * paper.Height];
+        ArgumentNullException.ThrowIfNull(into);
+        int count = paper.Width * paper.Height;
+        Color32[] result = Scratch(count);
         ReadOnlySpan<Color32> cut = capture.PixelData;
-        if (cut.Length != result.Length)
+        if (cut.Length != count)
         {
             Log.Warning($"Cutter capture {capture.Width}x{capture.Height} differs from the paper {paper.Width}x{paper.Height}; only common pixels are compared.");
             paper.PixelData.CopyTo(result);
-            int common = Math.Min(cut.Length, result.Length);
+            int common = Math.Min(cut.Length, count);
             KeepWhereNot(paper.PixelData[..common], cut[..common], OpaqueBlack, result.AsSpan(0, common));
         }
         else
         {
-            KeepWhereNot(paper.PixelData, cut, OpaqueBlack, result);
+            KeepWhereNot(paper.PixelData, cut, OpaqueBlack, result.AsSpan(0, count));
         }
 
-        return Make(paper.Width, paper.Height, result);
+        Fit(into, paper.Width, paper.Height);
+        Write(into, result);
+    }
+
+    private static Color32[] Scratch(int count)
+    {
+        if (scratch.Length != count)
+        {
+            scratch = new Color32[count];
+        }
+
+        return scratch;
+    }
+
+    private static void Fit(Texture2D texture, int width, int height)
+    {
+        if (texture.Width != width || texture.Height != height)
+        {
+            texture.Reinitialize(width, height);
+        }
+    }
+
+    private static void Write(Texture2D into, Color32[] pixels)
+    {
+        into.SetPixels32(pixels);
+        into.Apply();
     }
 
     /// <summary>result[i] = source[i], or transparent black where key[i] is exactly <paramref name="marker"/>.</summary>
@@ -105,13 +156,5 @@ public static class TextureHoles
                 result[i] = old[oy * withHoles.Width + ox] == default ? default : fresh[i];
             }
         }
-    }
-
-    private static Texture2D Make(int width, int height, Color32[] pixels)
-    {
-        var texture = new Texture2D(width, height);
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return texture;
     }
 }

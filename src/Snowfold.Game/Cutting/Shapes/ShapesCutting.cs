@@ -32,6 +32,7 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     public Transform? shapeTransform;
     private bool isSubscribed;
     private bool gesturesSubscribed;
+    private Texture2D? capture;
 
     public event Action? OnShapeSelected;
 
@@ -232,7 +233,7 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     }
 
     /// <summary>Paper pixels under opaque black pixels of the shapes camera's capture (at the texture's size) become holes.</summary>
-    private void CutHole()
+    internal void CutHole()
     {
         Texture2D? paper = snowflake?.GetTexture();
         if (paper is null || _camera is null || screenshotMaker is null)
@@ -241,9 +242,15 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
             return;
         }
 
-        Texture2D capture = screenshotMaker.CreateScreenshot(_camera, paper.Width, paper.Height);
-        snowflake!.UpdateTexture(TextureHoles.PunchHoles(paper, capture));
-        Destroy(capture);
+        if (capture is null || capture.Width != paper.Width || capture.Height != paper.Height)
+        {
+            capture = new Texture2D(paper.Width, paper.Height, "Shapes capture");
+        }
+
+        screenshotMaker.RenderInto(_camera, capture);
+        Texture2D into = snowflake!.GetWorkTexture(paper.Width, paper.Height);
+        TextureHoles.PunchHoles(paper, capture, into);
+        snowflake.UpdateTexture(into);
     }
 }
 #pragma warning restore IDE1006

@@ -3,19 +3,16 @@ using QEL;
 
 /// <summary>
 /// The character the child plays in the hub, in the framework's buffer under <see cref="BufferEnum.Player"/>. The
-/// character choice keeps its own entry (<see cref="ShellBuffer"/>); every write here goes to both, and reads take
-/// that entry first, so the latest choice wins whichever scene made it.
+/// character choice also keeps its own record (<see cref="ShellBuffer"/>); writes here go through it too, and reads
+/// take it first, so the latest choice wins whichever scene made it. A number in the entry is read as the character
+/// it numbers.
 /// </summary>
 public static class ChosenCharacter
 {
     /// <summary>The character shown when none was chosen during this run.</summary>
     public const Character.Player FALLBACK = Character.Player.CharacterB;
 
-    public static void Set(Character.Player player)
-    {
-        BufferEnum.Player.Set(player);
-        ShellBuffer.SetPlayer(player);
-    }
+    public static void Set(Character.Player player) => ShellBuffer.SetPlayer(player);
 
     public static Character.Player Get()
     {
@@ -29,6 +26,6 @@ public static class ChosenCharacter
         };
     }
 
-    /// <summary>The opening cutscene has been shown during this run (by either entry).</summary>
+    /// <summary>The opening cutscene has been shown during this run.</summary>
     public static bool CutsceneShown => ShellBuffer.CutsceneShown || BufferEnum.Cutscene.Get(false);
 }

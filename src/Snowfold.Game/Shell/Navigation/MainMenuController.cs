@@ -27,6 +27,16 @@ public sealed class MainMenuController : Component
     /// <summary>The play button.</summary>
     public void LoadNextScene() => SceneLoader.SwitchToScene(NextScene(FrameworkLanguage.IsRussian), -1f);
 
+    /// <summary>The language button: the next language of the build, kept as the child's choice.</summary>
+    public void NextLanguage()
+    {
+        Languages.Language next = Languages.GetNextLanguage();
+        if (next == Languages.GetLanguage()) return;
+        GameAudio.Click();
+        Languages.SetLanguage(next);
+        Languages.SaveSetting(next);
+    }
+
     /// <summary>The scene play leads to; outside Russian it also chooses and stores the hub's character.</summary>
     public static Scenes NextScene(bool russian)
     {

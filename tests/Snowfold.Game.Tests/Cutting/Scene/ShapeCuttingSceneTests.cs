@@ -219,7 +219,7 @@ public sealed class ShapeCuttingSceneTests : IDisposable
         Assert.False(locked.priceText.SceneObject.ActiveSelf);
         Assert.Equal(Color.White, locked.selfIcon.Color);
         Assert.Empty(LiveShapes);
-        Assert.Contains("button_click", _scene.Sounds);
+        Assert.Contains(GameSound.BUTTON_CLICK, _scene.Sounds);
 
         // Pressed again it is taken out.
         locked.Click();

@@ -164,4 +164,76 @@ public sealed class SlicingSceneTests : IDisposable
         Assert.True(_scene.Paper.IsPointInside(Below));
         Assert.Equal(4, _scene.Slicing.currentVertices.Count);
     }
+
+    [Fact]
+    public void TableReportsPointsAtLeastATenthApartAndDropsATouchAtTheOrigin()
+    {
+        var reported = new List<Vector2>();
+        _scene.Table.OnPointAdded += reported.Add;
+
+        // A touch within 0.1 of the world origin: its first point is not reported.
+        _scene.Input.Press(_scene.Screen(new Vector2(0.05f, 0f))).Release();
+        _scene.Play();
+        Assert.Empty(reported);
+
+        _scene.Input.DragPath([_scene.Screen(new Vector2(4f, 3f)), _scene.Screen(new Vector2(6f, 3f))], 60);
+        _scene.Play();
+        Assert.True(reported.Count >= 10);
+        for (int i = 1; i < reported.Count; i++)
+        {
+            Assert.True(Vector2.Distance(reported[i - 1], reported[i]) >= _scene.Table.newPointMinDistance - 1e-5f);
+        }
+
+        Assert.Equal(Vector2.Zero, _scene.Table.previousPoint);
+    }
+
+    [Fact]
+    public void SlicingDrawsWithOneFingerOnly()
+    {
+        Assert.False(Snowfold.Engine.Input.Input.MultiTouchEnabled);
+        _scene.ModeSwitch.SwitchMode();
+        Assert.True(Snowfold.Engine.Input.Input.MultiTouchEnabled);
+        Assert.False(_scene.Table.SceneObject.ActiveInHierarchy);
+        _scene.ModeSwitch.SwitchMode();
+        Assert.False(Snowfold.Engine.Input.Input.MultiTouchEnabled);
+        Assert.True(_scene.Table.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ZigZagCrossingItselfContinuesFromItsLastAcceptedPoint()
+    {
+        // Across the paper at y = 0.2, back over that first part (those points are dropped), up again and out.
+        _scene.Stroke(
+            new Vector2(-2.5f, 0.2f), new Vector2(0.3f, 0.2f), new Vector2(0.3f, 0.8f), new Vector2(-0.9f, -0.2f),
+            new Vector2(-0.2f, 1.2f), new Vector2(2.5f, 1.2f));
+        Assert.Equal(1, _sliced);
+
+        // No point of the stroke below its first part made it into either outline; only the sector's own corners
+        // and the points where the stroke met the sector's edges lie there.
+        var corners = CuttingSceneFixture.Wedge.Select(c => _scene.Paper.Transform.TransformPoint(new Vector3(c, 0f)).ToVector2()).ToArray();
+        var outlines = _scene.Paper.GetMesh()!.Vertices.Concat(SceneObject.FindObjectsOfType<FallingPiece>()[0].GetComponent<MeshFilter>()!.Mesh!.Vertices);
+        foreach (Vector3 local in outlines)
+        {
+            Vector2 world = _scene.Paper.Transform.TransformPoint(local).ToVector2();
+            if (world.Y < 0.19f)
+            {
+                Assert.True(DistanceToOutline(world, corners) < 2e-3f, $"stroke point {world} below the stroke's first part");
+            }
+        }
+
+        Assert.DoesNotContain(_scene.Logs.Lines, l => l.Level == LogLevel.Error && !l.Message.Contains("AudioClip", StringComparison.Ordinal));
+    }
+
+    private static float DistanceToOutline(Vector2 p, Vector2[] ring)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < ring.Length; i++)
+        {
+            Vector2 a = ring[i], b = ring[(i + 1) % ring.Length];
+            float t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(p, a + (b - a) * t));
+        }
+
+        return best;
+    }
 }
