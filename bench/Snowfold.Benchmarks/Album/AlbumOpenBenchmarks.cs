@@ -4,7 +4,6 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Hosting;
 using Snowfold.Engine.Storage;
-using Snowfold.Game.Scenes;
 
 namespace Snowfold.Benchmarks.Album;
 

@@ -6,10 +6,9 @@ using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using Snowfold.Game.Album.Building;
 using Tutorials;
-using static Snowfold.Game.Scenes.SceneLayout;
+using static SceneLayout;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The album. Decides: an 11-unit book left of centre, two 2.5-unit slots stacked per page (delete mark outside
 /// the tap area), cover frames drawn over a backdrop so they hide the slots, the waiting snowflake pulsing right
@@ -242,3 +241,4 @@ public static class Scene2Builder
         return buy;
     }
 }
+#pragma warning restore CA1050

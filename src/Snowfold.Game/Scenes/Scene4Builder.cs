@@ -4,10 +4,9 @@ using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using Tutorials;
-using static Snowfold.Game.Scenes.SceneLayout;
+using static SceneLayout;
 
-namespace Snowfold.Game.Scenes;
-
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The snow preview. Decides: the snowflake 6 units wide above the middle on a soft glow, the mother bottom left,
 /// snow of the same picture falling over everything and already falling at the start, back top left and share
@@ -96,3 +95,4 @@ public static class Scene4Builder
         return holder.SceneObject;
     }
 }
+#pragma warning restore CA1050

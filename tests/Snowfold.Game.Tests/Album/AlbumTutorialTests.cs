@@ -1,6 +1,5 @@
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
-using Snowfold.Game.Scenes;
 using Tutorials;
 
 namespace Snowfold.Game.Tests.Album;

@@ -2,7 +2,6 @@ using System.Numerics;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Rendering;
-using Snowfold.Game.Scenes;
 
 namespace Snowfold.Game.Tests.Album;
 

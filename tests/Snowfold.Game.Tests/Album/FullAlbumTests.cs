@@ -1,6 +1,5 @@
 using SnowflakeCutting;
 using Snowfold.Engine.Graphics;
-using Snowfold.Game.Scenes;
 
 namespace Snowfold.Game.Tests.Album;
 

@@ -1,5 +1,4 @@
 using SnowflakeCutting;
-using Snowfold.Game.Scenes;
 
 namespace Snowfold.Game.Tests.Album;
 

@@ -3,10 +3,9 @@ using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
-using Snowfold.Game.Scenes;
 using Tutorials;
 using UI;
-using static Snowfold.Game.Scenes.SceneLayout;
+using static SceneLayout;
 
 namespace Snowfold.Game.Album.Building;
 

@@ -3,7 +3,7 @@ using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
-using static Snowfold.Game.Scenes.SceneLayout;
+using static SceneLayout;
 
 namespace Snowfold.Game.Album.Building;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snowfold.Game.Scenes;
 
 namespace Snowfold.Game.Album.Building;
 
