@@ -5,17 +5,17 @@ using SnowflakeCutting;
 using Tutorials;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
-/// <summary>Sets up the scene "SnowflakeCutting": the folded paper and its tools, the preview, and the first-visit tutorial.</summary>
+/// <summary>
+/// The cutting scene. Decides: the paper sector at (-1.21, -2.8), scale 5.12, on the mat; a left column of mode switch
+/// (shapes), colours and restart under exit (home); preview (eye) top right with cut (scissors) sliding in below it;
+/// both choice panels (12 shapes, 12 colours, the later ones priced) slide in from the right to one place; the preview
+/// shows a 7.2-unit snowflake with save and back; panels move in 0.3 s; three slice hints (a corner, a notch, the
+/// centre); voice lines ma-1 to ma-11, ma-26, ma-31, ma-32 guide, ma-42 to ma-45 praise, ma-46 and ma-48 ask.
+/// </summary>
 public static class SnowflakeCuttingBuilder
 {
     public const string SceneName = "SnowflakeCutting";
 
-    // The decisions of this scene: the paper sector sits where the cutting geometry expects it (-1.21, -2.8, scale
-    // 5.12) on the green mat; the left column holds mode switch (shapes), colours and restart, exit (home) is top
-    // left, preview (eye) top right, cut (scissors) slides in under it; both choice panels slide in from the right to
-    // one place; the preview shows the 7.2-unit snowflake left of centre with save (green) and back on the right;
-    // panels move in 0.3 s; voice lines ma-1 to ma-11, ma-26, ma-31 and ma-32 guide, ma-42 to ma-45 praise the
-    // preview, ma-46 and ma-48 ask before leaving and when the album is full.
     public static readonly CuttingLayout Layout = new()
     {
         PaperPosition = new Vector3(-1.21f, -2.8f, 0f),
@@ -75,7 +75,6 @@ public static class SnowflakeCuttingBuilder
         PinchShape: "ma-7", TurnShape: "ma-8", PressCut: "ma-10", OpenColors: "ma-11", PickColor: "ma-26",
         OpenPreview: "ma-31", Save: "ma-32");
 
-    /// <summary>The three slice hints, in world units: a corner off the fold's top, a notch in the outer edge, the centre.</summary>
     public static readonly IReadOnlyList<Vector2[]> SliceHints =
     [
         [new(-1.7f, 1.6f), new(0.2f, 2.6f)],

@@ -203,6 +203,34 @@ public sealed class CuttingControllerTests
         Assert.Equal((1, 1), (yes, no));
     }
 
+    [Fact]
+    public void Priced_colours_and_shapes_are_bought_with_coins_from_the_panels()
+    {
+        using var scene = new CuttingSceneHost();
+        int coins = Wallet.Instance.Money_count;
+        scene.Tap(scene.Controller.colorPicker!.showButton!);
+        scene.Seconds(0.5f);
+        var hearts = (PremiumColorButton)scene.Controller.colorPicker.buttons[6];
+        Assert.False(hearts.isPurchased);
+        scene.Tap(hearts);
+        Assert.Equal(coins - hearts.product_price, Wallet.Instance.Money_count);
+        Assert.Equal("hearts", scene.Paper.GetView().textureName);
+        Assert.Equal(1, Preferences.GetInt(PreferenceKeys.ColorPurchased(hearts.product_id), 0));
+
+        scene.Seconds(0.5f);
+        scene.Tap(scene.Controller.switchModeButton!);
+        scene.Seconds(0.5f);
+        ShapeButton bell = SceneObject.Find("Shape bell")!.GetComponent<ShapeButton>()!;
+        Assert.False(bell.isPurchased);
+        scene.Tap(bell);
+        Assert.True(bell.isPurchased);
+        Assert.Null(SceneObject.FindObjectOfType<CuttingShape>());
+        Assert.False(bell.coinsIcon!.SceneObject.ActiveSelf, "the price badge goes once bought");
+        scene.Tap(bell);
+        Assert.NotNull(SceneObject.FindObjectOfType<CuttingShape>());
+        Assert.Equal(coins - hearts.product_price - bell.product_price, Wallet.Instance.Money_count);
+    }
+
     private const string SnowflakeCuttingBuilderName = SnowflakeCuttingBuilder.SceneName;
 
     private static void OpenPreview(CuttingSceneHost scene)

@@ -18,6 +18,10 @@ public sealed class CuttingSceneRenders
         scene.Seconds(1.2f);
         scene.Render("tutorial_1_slice_hint");
         walk.Slices();
+        walk.WaitFor("PressShapesButton");
+        walk.SettleFocus();
+        scene.Seconds(0.2f);
+        scene.Render("tutorial_2_open_shapes");
         walk.OpenShapes();
         Texture2D shapes = Frame(scene, "tutorial_3_pick_shape");
         walk.PickShape("circle");

@@ -95,6 +95,17 @@ public sealed class CuttingTutorialFlowTests
     }
 
     [Fact]
+    public void Without_slice_hints_the_slicing_stage_ends_at_once_with_praise()
+    {
+        using var scene = new CuttingSceneHost(tutorialDone: false);
+        var walk = new TutorialWalk(scene);
+        walk.Tutorial.makeSlices.Clear();
+        walk.WaitFor("PressShapesButton");
+        Assert.Equal(["ma-1", "ma-2", "ma-9"], scene.Lines.Take(3));
+        Assert.False(scene.Paper.IsDirty);
+    }
+
+    [Fact]
     public void Dropping_the_shape_off_the_paper_goes_back_to_the_shapes_button()
     {
         using var scene = new CuttingSceneHost(tutorialDone: false);

@@ -224,21 +224,32 @@ public sealed class CuttingScreens
         CuttingUi.Picture("Paper", window.Transform, Vector2.Zero, size, paper).Color = offer.Tint;
     }
 
-    /// <summary>A price tag with a coin at the foot of a cell, hidden for free items (the item's code shows or hides it).</summary>
-    private (SceneObject Tag, Text Text, Image Coin) PriceTag(Transform cell, int price)
+    /// <summary>A price badge (a coin and the number) at the foot of a cell, hidden for free items (the item's code shows or hides it).</summary>
+    /// <remarks>The badge's backdrop is returned as its coin picture: hiding it hides the whole badge.</remarks>
+    private (SceneObject Tag, Text Text, Image Badge) PriceTag(Transform cell, int price)
     {
         float size = layout.ChoiceCell * 0.86f;
-        SceneObject tag = UIObject.Create("Price", cell, new Vector2(0, -size * 0.4f), new Vector2(size, size * 0.4f));
-        Image coin = CuttingUi.Picture("PriceTag", tag.Transform, Vector2.Zero, new Vector2(size * 0.95f, size * 0.4f), CuttingArt.Sprite("UI/price_tag"));
-        Text text = CuttingUi.Label("Amount", tag.Transform, new Vector2(size * 0.2f, 0), new Vector2(size * 0.55f, size * 0.36f), (int)(size * 0.24f), new Color(0.45f, 0.3f, 0.1f, 1f));
+        var badgeSize = new Vector2(size * 0.86f, size * 0.34f);
+        SceneObject tag = UIObject.Create("Price", cell, new Vector2(0, -size * 0.42f), badgeSize);
+        Image back = tag.AddComponent<Image>();
+        back.Sprite = CuttingArt.Sprite("UI/dialogue_panel");
+        back.Type = Image.ImageType.Sliced;
+        back.SliceBorder = new Vector4(60, 60, 60, 60);
+        back.PixelsPerUnitMultiplier = 2.5f;
+        back.Color = new Color(1f, 0.95f, 0.75f, 1f);
+        back.RaycastTarget = false;
+        float h = badgeSize.Y;
+        CuttingUi.Picture("Coin", tag.Transform, new Vector2(-badgeSize.X / 2f + h * 0.55f, 0), new Vector2(h * 0.9f, h * 0.9f), CuttingArt.Sprite("UI/coin"));
+        Text text = CuttingUi.Label("Amount", tag.Transform, new Vector2(h * 0.45f, 0), new Vector2(badgeSize.X - h * 1.1f, h), (int)(h * 0.72f), new Color(0.45f, 0.3f, 0.1f, 1f));
         text.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         tag.SetActive(price > 0);
-        return (tag, text, coin);
+        return (tag, text, back);
     }
 
     private DialoguePanel BuildDialogue(Transform root, string name, string iconPath, string soundName)
     {
         SceneObject blocker = CuttingUi.ScreenBlocker(name + "Blocker", root, alpha: 0.45f);
+        blocker.AddComponent<QEL.CanvasBlocker>();
         blocker.SetActive(false);
         SceneObject box = UIObject.Create(name, root, new Vector2(0, -1100), new Vector2(760, 570));
         Image back = box.AddComponent<Image>();

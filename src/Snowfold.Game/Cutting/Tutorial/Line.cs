@@ -17,7 +17,8 @@ public sealed class Line : Component
         var result = new List<Vector3>(_points.Count);
         foreach (Transform? p in _points)
         {
-            if (p != null)
+            // Missing entries and points whose object is gone are skipped.
+            if (p is not null && p.SceneObject != null)
             {
                 result.Add(p.Position);
             }
