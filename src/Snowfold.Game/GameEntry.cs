@@ -22,6 +22,8 @@ public static class GameEntry
         .Add(nameof(SceneNames.StartCutscene), StartCutsceneBuilder.Build)
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
+        .Add(nameof(SceneNames.scene2), Scene2Builder.Build)
+        .Add(nameof(SceneNames.scene4), Scene4Builder.Build)
         .Add(nameof(SceneNames.SnowflakeCutting), SnowflakeCuttingBuilder.Build);
 
     /// <summary>Before "InitScene" loads: the framework's start, then the game's; <paramref name="startScene"/> replaces the first scene.</summary>

@@ -25,8 +25,6 @@ internal sealed class AlbumWorld : IDisposable
         FrameworkLanguage.CurrentProvider = static () => "English";
         Log.Sink = Logs;
         SceneBuildList scenes = GameEntry.CreateBuildList();
-        if (scenes.IndexOf("scene2") < 0) scenes.Add("scene2", Scene2Builder.Build);
-        if (scenes.IndexOf("scene4") < 0) scenes.Add("scene4", Scene4Builder.Build);
         List<Action<GameHost>> after = [.. GameEntry.AfterFirstScene()];
         if (pending) after.Add(_ => PendingTexture = AddPending());
         Host = new HeadlessHost(scenes, seed, beforeFirstScene: GameEntry.BeforeFirstScene(startScene), afterFirstScene: after);
