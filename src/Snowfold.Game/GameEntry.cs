@@ -51,14 +51,9 @@ public static class GameEntry
         Storage.ResetStatic();
         Wallet.ResetStatic();
         GameAudio.UseFacade();
-        ShellAudio.Backend = new ShellAudioBridge();
         SleeplessSceneOffer.Register();
     }
 
     /// <summary>Unhooks the run's sound wiring, so code running without the game (tools, other tests) meets no stale seam.</summary>
-    internal static void ForgetRun()
-    {
-        ShellAudio.Reset();
-        GameAudio.UseFacade();
-    }
+    internal static void ForgetRun() => GameAudio.UseFacade();
 }

@@ -8,7 +8,6 @@ using Snowfold.Engine.Hosting;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;
 using Snowfold.Engine.UI;
-using Snowfold.Game.Tests.Shell;
 using DialoguePanel = SnowflakeCutting.DialoguePanel;
 
 namespace Snowfold.Game.Tests.Album;

@@ -54,7 +54,7 @@ public sealed class CharacterAnimationTests : IDisposable
         float joyLength = c.skeletonAnimation!.Skeleton!.FindClip("Joy")!.Duration;
 
         c.Joy();
-        Assert.Equal([(sound, ShellSoundGroup.FX)], _w.Audio.Played.Select(p => (p.Name, p.Group)));
+        Assert.Equal([(sound, StreamGroup.FX)], _w.Audio.Sounds.Select(p => (p.Name, p.Group)));
         Assert.Equal("Joy", Current(c));
 
         _w.Seconds(joyLength * 1.5f);
@@ -77,7 +77,7 @@ public sealed class CharacterAnimationTests : IDisposable
         Assert.True(mother.skeletonAnimation!.GetCurrent(0)!.Loop);
         mother.Joy();
         Assert.Equal("Talk", Current(mother));
-        Assert.Empty(_w.Audio.Played);
+        Assert.Empty(_w.Audio.Sounds);
         mother.Idle();
         Assert.Equal("Idle", Current(mother));
     }

@@ -18,7 +18,7 @@ public sealed class CharactersChoiceTests : IDisposable
     private static Vector2 TapPoint(int index) =>
         new(CharactersChoiseBuilder.PodiumPixels[index], 1080f - (CharactersChoiseBuilder.FeetPixels - 200f));
 
-    private IEnumerable<string> Cheers => _w.Audio.Names(ShellSoundGroup.FX).Where(n => n.EndsWith("-10", StringComparison.Ordinal));
+    private IEnumerable<string> Cheers => _w.Audio.Names(StreamGroup.FX).Where(n => n.EndsWith("-10", StringComparison.Ordinal));
 
     [Fact]
     public void FiveChildrenStandOnThePodiumsEachWithItsOwnButton()
@@ -40,7 +40,7 @@ public sealed class CharactersChoiceTests : IDisposable
 
         Assert.Equal(Character.Player.CharacterC, ShellWorld.StoredPlayer);
         Assert.Equal(["d-10"], Cheers);
-        Assert.Contains("click", _w.Audio.Names(ShellSoundGroup.FX));
+        Assert.Contains(GameAudio.BUTTON_CLICK, _w.Audio.Names(StreamGroup.FX));
         Animator seat = Controller.buttons[2].buttonAnimator!;
         Assert.Equal(CharacterSelectButton.PressedState, seat.CurrentStateName);
         Assert.Equal("Joy", Controller.buttons[2].character!.skeletonAnimation!.GetCurrent(0)!.AnimationName);
@@ -101,34 +101,34 @@ public sealed class CharactersChoiceTests : IDisposable
     [Fact]
     public void TheMotherPromptsFirstThenEveryFiveSecondsOfSilenceUntilAChoice()
     {
-        float started = _w.Audio.Played.Single(p => p.Group == ShellSoundGroup.VOICE).Time;
-        Assert.Equal([CharactersChoice.FirstPrompt], _w.Audio.Names(ShellSoundGroup.VOICE));
+        float started = _w.Audio.Sounds.Single(p => p.Group == StreamGroup.VOICE).Time;
+        Assert.Equal([CharactersChoice.FirstPrompt], _w.Audio.Names(StreamGroup.VOICE));
 
         // The first line's length and 5 s of silence, then the next prompt.
-        float next = started + _w.Audio.DefaultLength + CharactersChoice.PromptPause;
+        float next = started + _w.Audio.Length + CharactersChoice.PromptPause;
         _w.Seconds(next - ShellWorld.Now - 0.1f);
-        Assert.Single(_w.Audio.Names(ShellSoundGroup.VOICE));
+        Assert.Single(_w.Audio.Names(StreamGroup.VOICE));
         _w.Seconds(0.2f);
-        string[] prompts = [.. _w.Audio.Names(ShellSoundGroup.VOICE)];
+        string[] prompts = [.. _w.Audio.Names(StreamGroup.VOICE)];
         Assert.Equal(2, prompts.Length);
         Assert.Contains(prompts[1], new[] { "ma-57", "ma-58", "ma-59", "ma-60" });
 
         Controller.SelectCharacter(Controller.buttons[0].character!);
         Assert.Equal("stop VOICE", _w.Audio.Calls.SkipWhile(c => c != "play VOICE " + prompts[1]).Skip(1).First());
         _w.Seconds(1.9f);
-        Assert.Equal(2, _w.Audio.Names(ShellSoundGroup.VOICE).Count());
+        Assert.Equal(2, _w.Audio.Names(StreamGroup.VOICE).Count());
     }
 
     [Fact]
     public void TheSceneStartsItsMusicButDoesNotRestartMusicAlreadyPlaying()
     {
         Assert.Equal(1, _w.Audio.Calls.Count(c => c == "music characters_music"));
-        Assert.Contains("stop all", _w.Audio.Calls);
+        Assert.Contains("stop MUSIC", _w.Audio.Calls);
 
         _w.Audio.Calls.Clear();
         _w.Open("scene1");
         _w.Open(CharactersChoiseBuilder.SceneName);
         Assert.DoesNotContain("music characters_music", _w.Audio.Calls);
-        Assert.DoesNotContain("stop all", _w.Audio.Calls);
+        Assert.DoesNotContain("stop MUSIC", _w.Audio.Calls);
     }
 }

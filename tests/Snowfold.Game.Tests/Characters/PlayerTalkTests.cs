@@ -25,7 +25,7 @@ public sealed class PlayerTalkTests : IDisposable
 
     private string Animation => _mother.skeletonAnimation!.GetCurrent(0)!.AnimationName;
 
-    private IEnumerable<string> Voice => _w.Audio.Names(ShellSoundGroup.VOICE);
+    private IEnumerable<string> Voice => _w.Audio.Names(StreamGroup.VOICE);
 
     [Fact]
     public void TheCutHintDoesNotCutOffTheNoSnowflakesLineAndAfterItTheMotherIdles()

@@ -17,8 +17,8 @@ internal sealed class ShellWorld : IDisposable
     {
         Log.Sink = LogSink;
         GameTestHost.ResetProcessState();
-        if (realAudio) ShellAudio.Reset();
-        else ShellAudio.Backend = Audio;
+        if (realAudio) GameAudio.UseFacade();
+        else GameAudio.Output = Audio;
         var list = new SceneBuildList()
             .Add("InitScene", static _ => { })
             .Add(StartCutsceneBuilder.SceneName, StartCutsceneBuilder.Build)
@@ -59,7 +59,7 @@ internal sealed class ShellWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ShellAudio.Reset();
+        GameAudio.UseFacade();
         FrameworkLanguage.CurrentProvider = null;
         FrameworkLanguage.TextProvider = null;
         GameTestHost.ResetProcessState();

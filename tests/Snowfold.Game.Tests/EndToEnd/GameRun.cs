@@ -3,7 +3,6 @@ using QEL;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
 using Snowfold.Engine.UI;
-using Snowfold.Game.Tests.Shell;
 
 namespace Snowfold.Game.Tests.EndToEnd;
 

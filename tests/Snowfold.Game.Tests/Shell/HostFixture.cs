@@ -15,7 +15,6 @@ internal sealed class HostFixture : IDisposable
         GlobalVariables.ResetStatic();
         GameData.Reload();
         GameAudio.Output = Audio;
-        ShellAudio.Backend = new ShellAudioBridge();
     }
 
     public HeadlessHost Host { get; }

@@ -29,7 +29,7 @@ public sealed class Player : Character
     /// <summary>Cheers: the character's "10" sound, two jumps of joy, then idle again.</summary>
     public override void Joy()
     {
-        ShellAudio.Play(GetPrefixName + "10", ShellSoundGroup.FX);
+        GameAudio.PlaySound(GetPrefixName + "10", StreamGroup.FX);
         if (string.IsNullOrEmpty(joy)) return;
         SkeletonAnimation? skeleton = TakeSkeleton();
         if (skeleton is null) return;

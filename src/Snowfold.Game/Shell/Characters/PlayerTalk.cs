@@ -34,7 +34,7 @@ public sealed class PlayerTalk : Component
     public void PlayerIdle()
     {
         _toIdle = null;
-        ShellAudio.StopGroup(ShellSoundGroup.VOICE);
+        GameAudio.Release(StreamGroup.VOICE);
         isTalking = false;
         if (EngineObject.IsAlive(character)) character!.Idle();
     }
@@ -43,11 +43,11 @@ public sealed class PlayerTalk : Component
 
     private void Say(string sound, bool holdsFloor)
     {
-        ShellAudio.StopGroup(ShellSoundGroup.VOICE);
+        GameAudio.Release(StreamGroup.VOICE);
         CancelIdle();
         if (holdsFloor) isTalking = true;
         if (EngineObject.IsAlive(character)) character!.Talk();
-        float length = ShellAudio.Play(sound, ShellSoundGroup.VOICE);
+        float length = GameAudio.PlaySound(sound, StreamGroup.VOICE).Length;
         _toIdle = StartCoroutine(IdleAfter(length));
     }
 

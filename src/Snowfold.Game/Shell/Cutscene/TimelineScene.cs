@@ -23,7 +23,7 @@ public sealed class TimelineScene : Component
     private IEnumerator Run()
     {
         ShellBuffer.SetCutsceneShown();
-        ShellAudio.PlayMusic(musicName, 1f, loop: true);
+        GameAudio.PlayMusic(musicName, 1f, loop: true);
         yield return new WaitForSeconds(timeDelay);
         ShellScenes.SwitchOnce(nextScene);
     }

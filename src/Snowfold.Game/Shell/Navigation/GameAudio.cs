@@ -71,6 +71,12 @@ public static class GameAudio
         }
     }
 
+    /// <summary>Stops every sound of every group.</summary>
+    public static void ReleaseAll()
+    {
+        foreach (StreamGroup group in Enum.GetValues<StreamGroup>()) Release(group);
+    }
+
     /// <summary>Back to the audio facade (a new run, or the end of a test).</summary>
     public static void UseFacade() => _output = new FacadeAudioOutput();
 

@@ -19,7 +19,7 @@ public sealed class CharacterSelectButton : PointerClickBase
 
     protected override void Click(PointerEventData? eventData)
     {
-        ShellAudio.PlayClick();
+        GameAudio.Click();
         if (EngineObject.IsAlive(buttonAnimator)) buttonAnimator!.Play(PressedState);
         if (!EngineObject.IsAlive(character))
         {

@@ -43,7 +43,7 @@ public sealed class CharactersChoice : Component
         isSelected = true;
         if (_prompt is not null) StopCoroutine(_prompt);
         _prompt = null;
-        ShellAudio.StopGroup(ShellSoundGroup.VOICE);
+        GameAudio.Release(StreamGroup.VOICE);
         ShellBuffer.SetPlayer(c.playerName);
         c.Joy();
         StartCoroutine(NextLevelAfterDelay());
@@ -63,10 +63,10 @@ public sealed class CharactersChoice : Component
 
     protected override void Start()
     {
-        if (!ShellAudio.IsPlaying(musicName, ShellSoundGroup.MUSIC))
+        if (!GameAudio.IsPlaying(musicName, StreamGroup.MUSIC))
         {
-            ShellAudio.StopAll();
-            ShellAudio.PlayMusic(musicName, 1f, loop: true);
+            GameAudio.ReleaseAll();
+            GameAudio.PlayMusic(musicName, 1f, loop: true);
         }
 
         if (!isSelected) _prompt = StartCoroutine(Prompt());
@@ -74,7 +74,7 @@ public sealed class CharactersChoice : Component
 
     protected override void OnDestroy()
     {
-        ShellAudio.StopGroup(ShellSoundGroup.VOICE);
+        GameAudio.Release(StreamGroup.VOICE);
         StopAllCoroutines();
         if (ReferenceEquals(instance, this)) instance = null;
     }
@@ -82,12 +82,12 @@ public sealed class CharactersChoice : Component
     // The mother's first prompt, then one of four prompts after every pause, until a character is chosen.
     private IEnumerator Prompt()
     {
-        yield return new WaitForSeconds(ShellAudio.Play(FirstPrompt, ShellSoundGroup.VOICE));
+        yield return new WaitForSeconds(GameAudio.PlaySound(FirstPrompt, StreamGroup.VOICE).Length);
         while (true)
         {
             yield return new WaitForSeconds(PromptPause);
             int n = EngineRandom.Current.Range(57, 61);
-            yield return new WaitForSeconds(ShellAudio.Play("ma-" + n, ShellSoundGroup.VOICE));
+            yield return new WaitForSeconds(GameAudio.PlaySound("ma-" + n, StreamGroup.VOICE).Length);
         }
     }
 
