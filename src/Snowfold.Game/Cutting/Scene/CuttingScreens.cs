@@ -74,6 +74,8 @@ public sealed class CuttingScreens
         SceneObject cutPanel = UIObject.Create("CutButtonPanel", main, layout.CutButtonHidden, new Vector2(layout.BigButtonSize, layout.BigButtonSize));
         Panel panel = CuttingUi.MakePanel(cutPanel, layout.CutButtonShown, layout.CutButtonHidden, layout.PanelTime);
         Cut = CuttingUi.IconButton("CutButton", cutPanel.Transform, Vector2.Zero, layout.BigButtonSize, CuttingArt.Sprite("UI/cut"));
+        // It pulses while shown, so it does not read as the mode switch's scissors.
+        Cut.SceneObject.AddComponent<Tutorials.ButtonPulsationAnimation>()._durationDelay = 1.2f;
         world.Shapes.cutButtonPanel = panel;
         world.Shapes.cutButton = Cut;
     }
