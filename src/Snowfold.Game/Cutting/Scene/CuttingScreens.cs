@@ -88,7 +88,7 @@ public sealed class CuttingScreens
 
     private static void BuildCoins(Transform root)
     {
-        SceneObject box = UIObject.Create("Coins", root, new Vector2(480, 470), new Vector2(300, 100));
+        SceneObject box = UIObject.Create("Coins", root, new Vector2(380, 470), new Vector2(300, 100));
         CuttingUi.Picture("CoinsBack", box.Transform, Vector2.Zero, new Vector2(300, 100), null).Color = new Color(1f, 1f, 1f, 0.6f);
         Image coin = CuttingUi.Picture("CoinIcon", box.Transform, new Vector2(-95, 0), new Vector2(90, 90), CuttingArt.Sprite("UI/coin"));
         Text count = CuttingUi.Label("CoinCount", box.Transform, new Vector2(45, 0), new Vector2(180, 90), 56, new Color(0.45f, 0.3f, 0.1f, 1f));
