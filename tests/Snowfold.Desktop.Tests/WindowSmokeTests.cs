@@ -46,6 +46,37 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [DisplayFact]
+    public void TheCuttingSceneShowsThePaperAndTheTools()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"snowfold-smoke-cut-{Guid.NewGuid():N}.png");
+        try
+        {
+            (int exit, string output) = RunGame("--scene", "SnowflakeCutting", "--screenshot", shot, "--frames", "240");
+            Assert.True(exit == 0, $"exit code {exit}: {output}");
+            var picture = new Texture2D(1, 1);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+            // The folded paper sits with its fold's apex at world (−1.21, −2.8): on a 1280 × 720 window, 72 px a unit.
+            // Texture rows go up, so y counts from the bottom. A point well inside the wedge is paper-white.
+            Color32 paper = picture.GetPixel32(600, 720 - 330);
+            Assert.True(paper.r > 225 && paper.g > 225 && paper.b > 225, $"paper at the wedge's middle: {paper}");
+            // The tool buttons stand in a column at the left edge; the shapes (purple) and colours (teal) buttons have
+            // blue in them that the table's warm wood never has.
+            int cool = 0;
+            for (int y = 100; y < 620; y++)
+            {
+                Color32 c = picture.GetPixel32(93, y);
+                if (c.b > c.g || c.g > c.r) cool++;
+            }
+
+            Assert.True(cool > 60, $"tool buttons in the left column ({cool} cool pixels)");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
     [Fact]
     public void AnUnknownOptionIsAUsageErrorWithExitCodeTwo()
     {

@@ -4,7 +4,6 @@ using SnowflakeCutting;
 using Snowfold.Engine.Graphics;
 using Snowfold.Game.Tests.EndToEnd;
 using Tutorials;
-using SceneId = QEL.Scenes;
 
 namespace Snowfold.Game.Tests.Shell;
 
@@ -58,7 +57,7 @@ public sealed class HubTests
         Assert.True(Controller.tutorial!.cutButtonPulse!.Enabled);
 
         Controller.ToColorPapers();
-        Assert.Equal(nameof(SceneId.SnowflakeCutting), SceneLoaderBase.GetTargetSceneName());
+        Assert.Equal(nameof(Scenes.SnowflakeCutting), SceneLoaderBase.GetTargetSceneName());
         Assert.False(Controller.tutorial.cutButtonPulse.Enabled);
         Assert.False(Controller.tutorial.paperTip!.IsShown);
         Assert.False(Controller.main_canvas!.ActiveSelf);
@@ -72,7 +71,7 @@ public sealed class HubTests
         Controller.ToAlbum();
         Controller.ToAlbum();
         Controller.ToColorPapers();
-        Assert.Equal(nameof(SceneId.scene2), SceneLoaderBase.GetTargetSceneName());
+        Assert.Equal(nameof(Scenes.scene2), SceneLoaderBase.GetTargetSceneName());
         Assert.Equal(1, Clicks(run));
         Assert.False(Controller.main_canvas!.ActiveSelf);
     }
@@ -90,7 +89,7 @@ public sealed class HubTests
 
         using GameRun run = Hub(snowflakes: 1);
         Controller.ToRoomDecorate();
-        Assert.Equal(nameof(SceneId.RoomSelection), SceneLoaderBase.GetTargetSceneName());
+        Assert.Equal(nameof(Scenes.RoomSelection), SceneLoaderBase.GetTargetSceneName());
         Assert.True(Controller.main_canvas!.ActiveSelf);
 
         // After the latch, the rooms button still answers the no-snowflakes check first (here there is one, so nothing).

@@ -3,7 +3,6 @@ using QEL.SceneManagement;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Platform;
 using Snowfold.Game.Tests.EndToEnd;
-using SceneId = QEL.Scenes;
 
 namespace Snowfold.Game.Tests.Shell;
 
@@ -17,29 +16,29 @@ public sealed class NavigationTests
         Assert.Equal("InitScene", list.NameAt(0));
         string[] names = [.. Enumerable.Range(1, list.Count - 1).Select(list.NameAt)];
         Assert.Equal(["MainMenu", "StartCutscene", "CharactersChoise", "scene1", "SnowflakeCutting"], names);
-        Assert.All(names, n => Assert.NotEqual(SceneId.None, SceneLoader.Parse(n)));
+        Assert.All(names, n => Assert.NotEqual(Scenes.None, SceneLoader.Parse(n)));
     }
 
     [Fact]
     public void TheCatalogueNamesEveryEngineSceneByItsValue()
     {
         string[] names = ["None", "MainMenu", "Reserved", "RateMeScene", "HomeADSBox", "StartCutscene", "CharactersChoise", "scene1", "scene2", "scene3", "scene4", "scene5", "RoomSelection", "Room1", "Room2", "Room3", "Room4", "SnowflakeCutting"];
-        Assert.Equal(names, Enumerable.Range(0, 18).Select(i => ((SceneId)i).ToString()));
-        Assert.Equal(18, Enum.GetValues<SceneId>().Length);
+        Assert.Equal(names, Enumerable.Range(0, 18).Select(i => ((Scenes)i).ToString()));
+        Assert.Equal(18, Enum.GetValues<Scenes>().Length);
     }
 
     [Theory]
-    [InlineData("scene1", SceneId.scene1)]
-    [InlineData("SCENE1", SceneId.scene1)]
-    [InlineData("snowflakecutting", SceneId.SnowflakeCutting)]
-    [InlineData("MainMenu", SceneId.MainMenu)]
-    [InlineData("InitScene", SceneId.None)]
-    [InlineData("7", SceneId.None)]
-    [InlineData("-1", SceneId.None)]
-    [InlineData(" scene1", SceneId.None)]
-    [InlineData("", SceneId.None)]
-    [InlineData(null, SceneId.None)]
-    public void SceneNamesParseIgnoringCaseAndNothingElseIsAScene(string? name, SceneId expected) => Assert.Equal(expected, SceneLoader.Parse(name));
+    [InlineData("scene1", Scenes.scene1)]
+    [InlineData("SCENE1", Scenes.scene1)]
+    [InlineData("snowflakecutting", Scenes.SnowflakeCutting)]
+    [InlineData("MainMenu", Scenes.MainMenu)]
+    [InlineData("InitScene", Scenes.None)]
+    [InlineData("7", Scenes.None)]
+    [InlineData("-1", Scenes.None)]
+    [InlineData(" scene1", Scenes.None)]
+    [InlineData("", Scenes.None)]
+    [InlineData(null, Scenes.None)]
+    public void SceneNamesParseIgnoringCaseAndNothingElseIsAScene(string? name, Scenes expected) => Assert.Equal(expected, SceneLoader.Parse(name));
 
     [Fact]
     public void PlayOutsideRussianPicksOneOfTheFiveChildrenEveryTimeAndNeverTheMother()
@@ -48,7 +47,7 @@ public sealed class NavigationTests
         var seen = new HashSet<Character.Player>();
         for (int i = 0; i < 200; i++)
         {
-            Assert.Equal(SceneId.scene1, MainMenuController.NextScene(russian: false));
+            Assert.Equal(Scenes.scene1, MainMenuController.NextScene(russian: false));
             seen.Add(ChosenCharacter.Get());
         }
 
@@ -59,10 +58,10 @@ public sealed class NavigationTests
     public void PlayInRussianShowsTheCutsceneOnceAThenTheCharacterChoice()
     {
         using var t = new HostFixture();
-        Assert.Equal(SceneId.StartCutscene, MainMenuController.NextScene(russian: true));
-        Assert.Equal(SceneId.StartCutscene, MainMenuController.NextScene(russian: true));
+        Assert.Equal(Scenes.StartCutscene, MainMenuController.NextScene(russian: true));
+        Assert.Equal(Scenes.StartCutscene, MainMenuController.NextScene(russian: true));
         BufferEnum.Cutscene.Set(true);
-        Assert.Equal(SceneId.CharactersChoise, MainMenuController.NextScene(russian: true));
+        Assert.Equal(Scenes.CharactersChoise, MainMenuController.NextScene(russian: true));
         Assert.Equal(ChosenCharacter.FALLBACK, ChosenCharacter.Get());
     }
 
@@ -84,15 +83,15 @@ public sealed class NavigationTests
     public void SceneChangesAreForwardedOnlyWhileSomeoneListens()
     {
         using var run = new GameRun();
-        var seen = new List<(SceneId, SceneId)>();
-        void Listener(SceneId a, SceneId b) => seen.Add((a, b));
+        var seen = new List<(Scenes, Scenes)>();
+        void Listener(Scenes a, Scenes b) => seen.Add((a, b));
         Assert.False(SceneLoader.IsListening);
         SceneLoader.OnSceneLoaded += Listener;
         SceneLoader.OnSceneLoaded += (_, _) => throw new InvalidOperationException("a failing listener");
         Assert.True(SceneLoader.IsListening);
         run.Reach("MainMenu");
-        Assert.Equal([(SceneId.None, SceneId.MainMenu)], seen);
-        Assert.Equal(SceneId.MainMenu, SceneLoader.GetCurrentScene());
+        Assert.Equal([(Scenes.None, Scenes.MainMenu)], seen);
+        Assert.Equal(Scenes.MainMenu, SceneLoader.GetCurrentScene());
         Assert.True(run.Logs.Contains("a failing listener"));
     }
 
@@ -110,11 +109,11 @@ public sealed class NavigationTests
     }
 
     [Theory]
-    [InlineData(SceneId.scene1, "", "scene1")]
-    [InlineData(SceneId.scene1, "StartCutscene", "StartCutscene")]
-    [InlineData(SceneId.scene2, "", "MainMenu")]
-    [InlineData(SceneId.None, "", "scene1")]
-    public void AGoToSceneButtonGoesToItsTargetAndAMissingSceneFallsBackSafely(SceneId target, string safeTarget, string arrived)
+    [InlineData(Scenes.scene1, "", "scene1")]
+    [InlineData(Scenes.scene1, "StartCutscene", "StartCutscene")]
+    [InlineData(Scenes.scene2, "", "MainMenu")]
+    [InlineData(Scenes.None, "", "scene1")]
+    public void AGoToSceneButtonGoesToItsTargetAndAMissingSceneFallsBackSafely(Scenes target, string safeTarget, string arrived)
     {
         using var run = new GameRun(startScene: "scene1");
         run.Reach("scene1");
@@ -132,7 +131,7 @@ public sealed class NavigationTests
             Assert.Equal(arrived, run.Scene);
 
             // No scene at all is refused outright, with the loader's error.
-            Assert.Equal(target == SceneId.None, run.Logs.Contains("Switch to Null scene is impossible!", LogLevel.Error));
+            Assert.Equal(target == Scenes.None, run.Logs.Contains("Switch to Null scene is impossible!", LogLevel.Error));
         }
         finally
         {

@@ -1,0 +1,106 @@
+using BenchmarkDotNet.Attributes;
+using SnowflakeCutting;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Hosting;
+using Snowfold.Engine.Storage;
+
+namespace Snowfold.Benchmarks.Album;
+
+/// <summary>
+/// Opening the album scene, from the load request to the first page shown with its pictures (the way back from
+/// the preview, which opens on a page at once), with 40 saved 1024-pixel snowflakes beside the same scene with
+/// none. Budget: under 150 ms more than the empty album. "Warm" is the game's path (the hub has already loaded
+/// the storage); "Cold" also decodes every stored picture, as the first use of the storage in a process does.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 12, invocationCount: 1)]
+public class AlbumOpenBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private int _frames;
+
+    [Params(0, 40)]
+    public int Snowflakes { get; set; }
+
+    [Params("Warm", "Cold")]
+    public string Storage { get; set; } = "Warm";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new SceneBuildList().Add("InitScene", static _ => { }).Add("scene2", Scene2Builder.Build));
+        _host.Start();
+        GameAudio.Output = new SilentAudio();
+        Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
+        Preferences.SetInt(PreferenceKeys.PAGES_COUNT, SnowflakeCutting.Storage.PAGES_MAX);
+        Texture2D picture = Picture();
+        for (int id = 0; id < Snowflakes; id++) SnowflakeFiles.Write(_host.DataPath, picture, id);
+        SnowflakeCutting.Storage.ResetStatic();
+        _ = SnowflakeCutting.Storage.snowflakes;
+    }
+
+    [IterationSetup]
+    public void BeforeEach()
+    {
+        if (Storage == "Cold") SnowflakeCutting.Storage.ResetStatic();
+        GlobalVariables.isBackFromScene4 = true;
+        GlobalVariables.page_id = 0;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Description = "album scene start to first page shown")]
+    public int OpenAlbum()
+    {
+        AsyncOperation? load = SceneManager.LoadSceneAsync("scene2");
+        _frames = 0;
+        while (load is { IsDone: false } || !PageShown())
+        {
+            _host.Step(1 / 60.0);
+            if (++_frames > 600) throw new InvalidOperationException("the album never showed its page");
+        }
+
+        return _frames;
+    }
+
+    private bool PageShown() =>
+        AlbumController.Instance is { current_page: 0 } album
+        && album.buttons.Count == 4
+        && (Snowflakes == 0 ? album.buttons[0].snowflake is null : album.buttons[3].snowflake is not null);
+
+    // A stored snowflake as the cutting scene saves it: 1024 pixels square, a disc of paper on transparency.
+    private static Texture2D Picture()
+    {
+        const int size = 1024;
+        var pixels = new Color32[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x - size / 2f, dy = y - size / 2f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                bool paper = r < 480f && MathF.Abs(MathF.Sin(3f * MathF.Atan2(dy, dx))) * r < 60f + (x * 7 + y * 13) % 17;
+                pixels[y * size + x] = paper ? new Color32(200, 225, 255, 255) : default;
+            }
+        }
+
+        var texture = new Texture2D(size, size, "bench");
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return texture;
+    }
+
+    private sealed class SilentAudio : IGameAudioOutput
+    {
+        public PlayedSound PlaySound(string name, QEL.StreamGroup group, float volume, bool loop, float pitch) => PlayedSound.Nothing;
+
+        public PlayedSound PlayMusic(string name, float volume, bool loop) => PlayedSound.Nothing;
+
+        public void Release(QEL.StreamGroup group)
+        {
+        }
+
+        public bool IsPlaying(string name, QEL.StreamGroup group) => true;
+    }
+}
