@@ -187,7 +187,9 @@ public sealed class CuttingControllerTests
         Assert.True(ask.IsOpen);
         Assert.True(Storage.HaveUnsaved);
         Assert.Equal("ma-48", scene.Lines[^1]);
+        Assert.Same(Storage.last!.sprite, ask.GetComponent<DialogueSubject>()!.Shown);
         scene.Seconds(0.5f);
+        scene.Render("preview_album_full");
         scene.Tap(ask.cancelButton!);
         Assert.False(Storage.HaveUnsaved);
         Assert.True(scene.Controller.IsPreviewShown, "the child stays on the preview");
