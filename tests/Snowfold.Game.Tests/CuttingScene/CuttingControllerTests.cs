@@ -143,6 +143,26 @@ public sealed class CuttingControllerTests
     }
 
     [Fact]
+    public void Each_visit_to_the_preview_draws_its_praise_anew()
+    {
+        using var scene = new CuttingSceneHost();
+        scene.Notch(0f);
+        var praises = new List<string>();
+        for (int visit = 0; visit < 6; visit++)
+        {
+            int before = scene.Lines.Count;
+            OpenPreview(scene);
+            scene.Until(() => scene.Lines.Count > before, "the praise");
+            praises.Add(scene.Lines[^1]);
+            scene.Tap(scene.Controller.goToMainButton!);
+            scene.Until(() => scene.Controller.mainRoot!.ActiveSelf && scene.ScreenClear, "the main screen");
+        }
+
+        Assert.All(praises, p => Assert.Contains(p, SnowflakeCuttingBuilder.Layout.CongratulationLines));
+        Assert.True(praises.Distinct().Count() > 1, "not always the same line: " + string.Join(", ", praises));
+    }
+
+    [Fact]
     public void Saving_with_room_in_the_album_writes_the_picture_and_returns_to_the_hub()
     {
         using var scene = new CuttingSceneHost();
@@ -167,7 +187,9 @@ public sealed class CuttingControllerTests
         Assert.True(ask.IsOpen);
         Assert.True(Storage.HaveUnsaved);
         Assert.Equal("ma-48", scene.Lines[^1]);
+        Assert.Same(Storage.last!.sprite, ask.GetComponent<DialogueSubject>()!.Shown);
         scene.Seconds(0.5f);
+        scene.Render("preview_album_full");
         scene.Tap(ask.cancelButton!);
         Assert.False(Storage.HaveUnsaved);
         Assert.True(scene.Controller.IsPreviewShown, "the child stays on the preview");

@@ -25,6 +25,8 @@ public sealed class CuttingSceneRenders
         walk.OpenShapes();
         Texture2D shapes = Frame(scene, "tutorial_3_pick_shape");
         walk.PickShape("circle");
+        scene.Seconds(1.3f);
+        scene.Render("tutorial_4_drag");
         walk.DragShape(new Vector2(0.1f, 0.2f));
         scene.Seconds(0.6f);
         scene.Render("tutorial_5_pinch");

@@ -9,14 +9,18 @@ namespace SnowflakeCutting;
 /// The pixel work of both kinds of hole: carrying the holes of one paper texture onto a new pattern, and punching
 /// the pixels a cutter covers. A hole is a transparent black pixel (0,0,0,0); a cutter covers where its capture is
 /// opaque black (0,0,0,1). Pixels are 8-bit, so colour equality is equality of the four bytes. Main thread only
-/// (one scratch buffer serves every call, so steady work allocates nothing).
+/// (one band buffer serves every call, so steady work allocates nothing).
 /// </summary>
 public static class TextureHoles
 {
     // (r, g, b, a) bytes in memory order read as one little-endian word.
     private static readonly uint OpaqueBlack = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
 
-    private static Color32[] scratch = [];
+    /// <summary>Pixels per band of rows: 256 KiB, so a band stays in the cache between its two passes.</summary>
+    private const int BandPixels = 1 << 16;
+
+    private static Color32[] band = [];
+    private static Color32[] spareBand = [];
 
     /// <summary>A new texture with the pattern's pixels except where <paramref name="withHoles"/> has a hole.</summary>
     public static Texture2D CarryHoles(Texture2D? withHoles, Texture2D pattern)
@@ -37,22 +41,23 @@ public static class TextureHoles
         ArgumentNullException.ThrowIfNull(pattern);
         ArgumentNullException.ThrowIfNull(into);
         Fit(into, pattern.Width, pattern.Height);
-        Color32[] result = Scratch(pattern.Width * pattern.Height);
         if (withHoles is null)
         {
-            pattern.PixelData.CopyTo(result);
+            WriteRows(into, pattern.PixelData, pattern.PixelData, marker: null);
         }
         else if (withHoles.Width == pattern.Width && withHoles.Height == pattern.Height)
         {
-            KeepWhereNot(pattern.PixelData, withHoles.PixelData, 0u, result);
+            WriteRows(into, pattern.PixelData, withHoles.PixelData, 0u);
         }
         else
         {
             Log.Warning($"Paper texture {withHoles.Width}x{withHoles.Height} and pattern {pattern.Width}x{pattern.Height} differ in size; holes are matched by position.");
+            Color32[] result = new Color32[pattern.Width * pattern.Height];
             CarryHolesScaled(withHoles, pattern, result);
+            into.SetPixels32(result);
         }
 
-        Write(into, result);
+        into.Apply();
     }
 
     /// <summary>A new texture of the paper's pixels, transparent wherever the capture is opaque black.</summary>
@@ -73,33 +78,61 @@ public static class TextureHoles
         ArgumentNullException.ThrowIfNull(paper);
         ArgumentNullException.ThrowIfNull(capture);
         ArgumentNullException.ThrowIfNull(into);
+        Fit(into, paper.Width, paper.Height);
         int count = paper.Width * paper.Height;
-        Color32[] result = Scratch(count);
         ReadOnlySpan<Color32> cut = capture.PixelData;
         if (cut.Length != count)
         {
             Log.Warning($"Cutter capture {capture.Width}x{capture.Height} differs from the paper {paper.Width}x{paper.Height}; only common pixels are compared.");
-            paper.PixelData.CopyTo(result);
+            Color32[] result = paper.GetPixels32();
             int common = Math.Min(cut.Length, count);
             KeepWhereNot(paper.PixelData[..common], cut[..common], OpaqueBlack, result.AsSpan(0, common));
+            into.SetPixels32(result);
         }
         else
         {
-            KeepWhereNot(paper.PixelData, cut, OpaqueBlack, result.AsSpan(0, count));
+            WriteRows(into, paper.PixelData, cut, OpaqueBlack);
         }
 
-        Fit(into, paper.Width, paper.Height);
-        Write(into, result);
+        into.Apply();
     }
 
-    private static Color32[] Scratch(int count)
+    /// <summary>
+    /// Writes source (with key's marked pixels made transparent; none when <paramref name="marker"/> is null) into
+    /// the texture a band of rows at a time, through a small buffer that stays in the cache: one pass over each of
+    /// the three textures.
+    /// </summary>
+    private static void WriteRows(Texture2D into, ReadOnlySpan<Color32> source, ReadOnlySpan<Color32> key, uint? marker)
     {
-        if (scratch.Length != count)
+        int width = into.Width, height = into.Height;
+        int rows = Math.Clamp(BandPixels / width, 1, height);
+        for (int y = 0; y < height; y += rows)
         {
-            scratch = new Color32[count];
+            int band = Math.Min(rows, height - y);
+            Color32[] buffer = Band(band * width);
+            int from = y * width;
+            if (marker is uint m)
+            {
+                KeepWhereNot(source.Slice(from, buffer.Length), key.Slice(from, buffer.Length), m, buffer);
+            }
+            else
+            {
+                source.Slice(from, buffer.Length).CopyTo(buffer);
+            }
+
+            into.SetPixels32(0, y, width, band, buffer);
+        }
+    }
+
+    // Buffers of one band, by pixel count (a full band and the last, shorter one).
+    private static Color32[] Band(int count)
+    {
+        if (band.Length != count)
+        {
+            (band, spareBand) = spareBand.Length == count ? (spareBand, band) : (new Color32[count], band);
         }
 
-        return scratch;
+        return band;
     }
 
     private static void Fit(Texture2D texture, int width, int height)
@@ -108,12 +141,6 @@ public static class TextureHoles
         {
             texture.Reinitialize(width, height);
         }
-    }
-
-    private static void Write(Texture2D into, Color32[] pixels)
-    {
-        into.SetPixels32(pixels);
-        into.Apply();
     }
 
     /// <summary>result[i] = source[i], or transparent black where key[i] is exactly <paramref name="marker"/>.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
+using Snowfold.Game.Album.Building;
 
 namespace SnowflakeCutting;
 
@@ -54,8 +55,8 @@ public sealed class CuttingScreens
         BuildShapesPanel(root);
         BuildColorPanel(root);
         Canvas dialogues = CuttingUi.MakeCanvas("DialogueCanvas", 100);
-        ExitDialogue = BuildDialogue(dialogues.Transform, "ExitDialogue", "UI/home", layout.ExitQuestionLine);
-        RewriteDialogue = BuildDialogue(dialogues.Transform, "RewriteDialogue", "UI/album", layout.AlbumFullLine);
+        ExitDialogue = BuildDialogue(dialogues.Transform, "ExitDialogue", badge: null, subject: "UI/home", layout.ExitQuestionLine);
+        RewriteDialogue = BuildDialogue(dialogues.Transform, "RewriteDialogue", badge: "UI/album", subject: null, layout.AlbumFullLine);
         PreviewUi.SetActive(false);
     }
 
@@ -74,6 +75,8 @@ public sealed class CuttingScreens
         SceneObject cutPanel = UIObject.Create("CutButtonPanel", main, layout.CutButtonHidden, new Vector2(layout.BigButtonSize, layout.BigButtonSize));
         Panel panel = CuttingUi.MakePanel(cutPanel, layout.CutButtonShown, layout.CutButtonHidden, layout.PanelTime);
         Cut = CuttingUi.IconButton("CutButton", cutPanel.Transform, Vector2.Zero, layout.BigButtonSize, CuttingArt.Sprite("UI/cut"));
+        // It pulses while shown, so it does not read as the mode switch's scissors.
+        Cut.SceneObject.AddComponent<Tutorials.ButtonPulsationAnimation>()._durationDelay = 1.2f;
         world.Shapes.cutButtonPanel = panel;
         world.Shapes.cutButton = Cut;
     }
@@ -86,7 +89,7 @@ public sealed class CuttingScreens
 
     private static void BuildCoins(Transform root)
     {
-        SceneObject box = UIObject.Create("Coins", root, new Vector2(480, 470), new Vector2(300, 100));
+        SceneObject box = UIObject.Create("Coins", root, new Vector2(380, 470), new Vector2(300, 100));
         CuttingUi.Picture("CoinsBack", box.Transform, Vector2.Zero, new Vector2(300, 100), null).Color = new Color(1f, 1f, 1f, 0.6f);
         Image coin = CuttingUi.Picture("CoinIcon", box.Transform, new Vector2(-95, 0), new Vector2(90, 90), CuttingArt.Sprite("UI/coin"));
         Text count = CuttingUi.Label("CoinCount", box.Transform, new Vector2(45, 0), new Vector2(180, 90), 56, new Color(0.45f, 0.3f, 0.1f, 1f));
@@ -246,23 +249,16 @@ public sealed class CuttingScreens
         return (tag, text, back);
     }
 
-    private DialoguePanel BuildDialogue(Transform root, string name, string iconPath, string soundName)
+    /// <summary>A question in the game's one dialogue look; <paramref name="subject"/> is what it shows until the scene shows another picture.</summary>
+    private static DialoguePanel BuildDialogue(Transform root, string name, string? badge, string? subject, string soundName)
     {
-        SceneObject blocker = CuttingUi.ScreenBlocker(name + "Blocker", root, alpha: 0.45f);
-        blocker.AddComponent<QEL.CanvasBlocker>();
-        blocker.SetActive(false);
-        SceneObject box = UIObject.Create(name, root, new Vector2(0, -1100), new Vector2(760, 570));
-        Image back = box.AddComponent<Image>();
-        back.Sprite = CuttingArt.Sprite("UI/dialogue_panel");
-        back.Type = Image.ImageType.Sliced;
-        back.SliceBorder = new Vector4(60, 60, 60, 60);
-        CuttingUi.Picture("Question", box.Transform, new Vector2(0, 90), new Vector2(230, 230), CuttingArt.Sprite(iconPath));
-        DialoguePanel dialogue = box.AddComponent<DialoguePanel>();
-        dialogue.panel = CuttingUi.MakePanel(box, Vector2.Zero, new Vector2(0, -1100), layout.PanelTime);
-        dialogue.blocker = blocker;
-        dialogue.confirmButton = CuttingUi.IconButton("Yes", box.Transform, new Vector2(-150, -160), 190, CuttingArt.Sprite("UI/ok"));
-        dialogue.cancelButton = CuttingUi.IconButton("No", box.Transform, new Vector2(150, -160), 190, CuttingArt.Sprite("UI/no"));
-        dialogue.soundName = soundName;
+        DialoguePanel dialogue = DialogueLayout.Build(name, root, badge, soundName);
+        dialogue.blocker?.AddComponent<QEL.CanvasBlocker>();
+        if (subject is not null)
+        {
+            dialogue.GetComponent<DialogueSubject>()?.Show(CuttingArt.Sprite(subject));
+        }
+
         return dialogue;
     }
 }

@@ -251,6 +251,8 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
             return;
         }
 
+        // The question shows the snowflake that waits for a place.
+        rewriteDialogue?.GetComponent<DialogueSubject>()?.Show(Storage.last?.sprite);
         rewriteDialogue?.Show(Rewrite, UndoRewrite);
     }
 

@@ -19,7 +19,7 @@ public static class Storage
     public const int PAGES_MAX = 10;
     public const int PAGES_MIN = 3;
 
-    private static string? loadedFolder;
+    private static AppFolders? loadedFrom;
     private static List<Snowflake> list = [];
     private static int pages = PAGES_MIN;
     private static Snowflake? pending;
@@ -157,24 +157,25 @@ public static class Storage
     /// <summary>Forgets everything loaded, so the next use loads again (a fresh process).</summary>
     internal static void ResetStatic()
     {
-        loadedFolder = null;
+        loadedFrom = null;
         list = [];
         pages = PAGES_MIN;
         pending = null;
     }
 
+    // The folders object changes only when a host points the app elsewhere; comparing it costs no file system call.
     private static void EnsureLoaded()
     {
-        string folder = Folder;
-        if (string.Equals(loadedFolder, folder, StringComparison.Ordinal))
+        AppFolders folders = AppPaths.Current;
+        if (ReferenceEquals(loadedFrom, folders))
         {
             return;
         }
 
-        loadedFolder = folder;
+        loadedFrom = folders;
         pending = null;
         InitializePages();
-        LoadSnowflakes(folder);
+        LoadSnowflakes(folders.PersistentData);
     }
 
     private static void InitializePages()

@@ -112,7 +112,7 @@ public sealed class CuttingTutorialSetup
         slot.ShowPicture("up");
 
         Vector3 from = layout.ShapeSpawn;
-        Vector3 to = layout.PaperPosition + new Vector3(0.35f, 0.55f, 0f) * layout.PaperScale;
+        Vector3 to = layout.PaperPosition + new Vector3(0.2f, 0.5f, 0f) * layout.PaperScale;
         var tap = new AnimationClip(CuttingTutorial.STATE_TAP, loop: true, length: 0.8f)
             .AddPictureKeys("Picture", new PictureKey(0f, "up"), new PictureKey(0.25f, "down"), new PictureKey(0.6f, "up"));
         var idle = new AnimationClip(CuttingTutorial.STATE_IDLE, loop: true, length: 1f)
