@@ -23,7 +23,8 @@ public static class Shapes
             using var mask = Draw.Picture(Size, Size, c =>
             {
                 using var path = Draw.Place(unit, Size / 2f, Size / 2f, Size * 0.48f);
-                using var f = Draw.Fill(SKColors.White);
+                // A cutter cuts where its mask is opaque black.
+                using var f = Draw.Fill(SKColors.Black);
                 c.DrawPath(path, f);
             });
             output.Png($"Shapes/Masks/{name}.png", mask);

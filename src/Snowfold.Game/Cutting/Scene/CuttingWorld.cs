@@ -86,7 +86,7 @@ public sealed class CuttingWorld
     public Prefab ShapeTemplate(ShapeOffer offer, out Sprite? picture)
     {
         Texture2D? pictureTexture = CuttingArt.Texture("Shapes/Sprites/" + offer.Name);
-        // A copy: the loaded picture is shared, and the mask is resized and recoloured here.
+        // A copy: the loaded picture is shared, and the mask is resized here.
         Texture2D? mask = CuttingArt.Texture("Shapes/Masks/" + offer.Name)?.Copy();
         float size = layout.ShapeSize;
         Sprite? sprite = pictureTexture is null ? null : Sprite.Create(pictureTexture, pictureTexture.Width / size, offer.Name);
@@ -95,7 +95,6 @@ public sealed class CuttingWorld
             // The shape makes its mask sprite at 100 pixels per unit: give it the picture's size in world units.
             int pixels = Math.Max(8, (int)MathF.Round(size * Sprite.DefaultPixelsPerUnit));
             TextureScale.Bilinear(mask, pixels, pixels);
-            Blacken(mask);
         }
 
         picture = sprite;
@@ -111,19 +110,6 @@ public sealed class CuttingWorld
             o.AddComponent<CuttingShape>().texture = mask;
             return o;
         });
-    }
-
-    /// <summary>A cutter cuts where its mask is opaque black; the mask pictures may be drawn in any colour.</summary>
-    private static void Blacken(Texture2D mask)
-    {
-        Color32[] pixels = mask.GetPixels32();
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            pixels[i] = new Color32(0, 0, 0, pixels[i].a);
-        }
-
-        mask.SetPixels32(pixels);
-        mask.Apply();
     }
 
     private static Camera MakeCamera(string name, Vector3 position, float size, int mask, bool screen)
