@@ -24,7 +24,7 @@ internal sealed class ShellWorld : IDisposable
             .Add(StartCutsceneBuilder.SceneName, StartCutsceneBuilder.Build)
             .Add(CharactersChoiseBuilder.SceneName, CharactersChoiseBuilder.Build)
             .Add(nameof(QEL.Scenes.scene1), static _ => { });
-        Host = new HeadlessHost(list, seed: 7, beforeFirstScene: [QELLaunch.BeforeFirstScene[0], static _ => SpriteFiles.Register()]);
+        Host = new HeadlessHost(list, seed: 7, beforeFirstScene: [QELLaunch.BeforeFirstScene[0]]);
         Host.Start();
         if (realAudio) LocalizationManager.Initialize(new LocalizationResources(), Enum.Parse<Languages.Language>(language));
         else FrameworkLanguage.CurrentProvider = () => language;
