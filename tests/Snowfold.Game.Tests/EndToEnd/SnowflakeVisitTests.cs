@@ -1,0 +1,217 @@
+using System.Numerics;
+using QEL;
+using SnowflakeCutting;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.Storage;
+using Snowfold.Game.Tests.CuttingScene;
+using Tutorials;
+
+namespace Snowfold.Game.Tests.EndToEnd;
+
+/// <summary>
+/// A child's whole way from the launch scene through cutting a snowflake, the reward in the hub, the album and the
+/// snow preview, with nothing but taps and drags, checked on scenes, files, preferences and pixels.
+/// </summary>
+public sealed class SnowflakeVisitTests
+{
+    private const int FreshBalance = Wallet.START_MONEY + 1400;
+
+    [Fact]
+    public void FirstSnowflakeWalksTheCuttingTutorialAndComesHomeToARewardAndTheAlbumTip()
+    {
+        using var run = new GameRun("English");
+        ToHub(run);
+        Assert.Equal(FreshBalance, Wallet.Instance.Money_count);
+        Assert.True(Tip().cutButtonPulse!.Enabled, "a fresh hub sends the child to cut");
+
+        run.Tap("CutButton");
+        CuttingHands hands = run.Cutting();
+        var walk = new TutorialWalk(hands);
+        var stages = new List<string>();
+        walk.Tutorial.StageStarted += stages.Add;
+        walk.ToColors();
+        walk.ColourPreviewAndSave(colour: 1);
+        Assert.Equal(
+            ["Slicing", "PressShapesButton", "SelectShape", "DragShape", "ScaleShape", "RotateShape", "PressCutButton",
+             "PressColorButton", "ChooseColor", "ContinueSlicing", "PressPreviewButton", "WaitForPreviewVisible", "PreviewTutorial", "Complete"],
+            stages);
+        Assert.Equal(1, Preferences.GetInt(PreferenceKeys.TUTORIAL_CUTTING, 0));
+        Texture2D saved = SavedPicture(run, 0);
+        Assert.Equal((1024, 1024), (saved.Width, saved.Height));
+
+        run.Reach("scene1");
+        float home = Time.TimeSinceStart;
+        SceneObject dialog = RewardShown(run);
+        Assert.False(Tip().albumButtonPulse!.Enabled, "no tip while the reward waits");
+        run.Frame("snowfold_hub_reward");
+        Assert.Equal(FreshBalance, Wallet.Instance.Money_count);
+
+        float paid = PayReward(run, dialog);
+        Assert.Equal(FreshBalance + GetSomeMoney.REWARD, Wallet.Instance.Money_count);
+        Assert.Equal(FreshBalance + GetSomeMoney.REWARD, Preferences.GetInt(PreferenceKeys.MONEY_COUNT, 0));
+
+        // Cutting is learnt, the album is not: the album button pulses, the hand points at it and the mother asks.
+        SelectLevelTutorial tip = Tip();
+        Assert.True(tip.albumButtonPulse!.Enabled);
+        Assert.False(tip.cutButtonPulse!.Enabled);
+        Assert.True(tip.albumTip!.IsShown, "the hand points at the album");
+        float asked = Assert.Single(run.Audio.TimesOf("ma-30"));
+        Assert.InRange(asked - paid, HubTipDriver.FIRST_HINT_DELAY - 1e-3f, HubTipDriver.FIRST_HINT_DELAY + 0.05f);
+        Assert.True(Swells(run, tip.albumButtonPulse.Transform), "the album button swells");
+        Assert.Equal(FreshBalance + GetSomeMoney.REWARD, Counted(run));
+        Assert.DoesNotContain(run.Audio.TimesOf("ma-19"), t => t >= home);
+        Assert.True(string.IsNullOrEmpty(Errors(run)), Errors(run));
+    }
+
+    [Fact]
+    public void TypicalVisitCutsSavesIsPaidAndSnowsTheNewSnowflakeFromTheAlbum()
+    {
+        using var run = new GameRun("English", beforeStart: _ =>
+        {
+            Preferences.SetInt(PreferenceKeys.TUTORIAL_CUTTING, 1);
+            Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
+        });
+        ToHub(run);
+        run.Tap("CutButton");
+        CuttingHands hands = run.Cutting();
+        Assert.Same(hands.Controller.slicingMode, hands.Controller.mode);
+        var effects = new List<string>();
+        GameSound.Requested += effects.Add;
+        try
+        {
+            hands.Notch(0f);
+        }
+        finally
+        {
+            GameSound.Requested -= effects.Add;
+        }
+
+        Assert.True(hands.Paper.IsDirty, "the stroke cut the paper");
+        Assert.Equal([GameSound.CUT], effects);
+        hands.Tap(hands.Controller.goToPreviewButton!);
+        hands.Until(() => hands.Controller.IsPreviewShown && QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f, "the preview");
+        hands.Tap(hands.Controller.saveButton!);
+        Texture2D saved = SavedPicture(run, 0);
+
+        run.Reach("scene1");
+        PayReward(run, RewardShown(run));
+        Assert.Equal(FreshBalance + GetSomeMoney.REWARD, Wallet.Instance.Money_count);
+
+        run.Tap("AlbumButton");
+        run.Reach("scene2");
+        AlbumController album = AlbumController.Instance!;
+        Assert.True(album.isAlbumIsClosed);
+        run.Swipe(new Vector2(830f, 520f), 300f);
+        run.Host.RunSeconds(Scene2Builder.PAGE_TURNING_SPEED * 5f + 0.1f);
+        Assert.False(album.isAlbumIsClosed);
+        Assert.Equal(0, album.current_page);
+        Assert.Equal([0, -1, -1, -1], album.buttons.Select(b => b.SnowflakeID));
+        Snowflake flake = Assert.Single(Storage.snowflakes);
+        Assert.Same(flake.sprite, album.buttons[0].icon!.Sprite);
+        Assert.True(SamePixels(saved, flake.sprite.Texture!), "the album holds the picture that was written");
+        Texture2D page = run.Frame("snowfold_album_new_snowflake");
+        Assert.True(SlotDiffers(page, 0, 2), "the first slot shows a snowflake where the empty slot shows paper");
+
+        run.TapWorld(Scene2Builder.SlotPosition(0));
+        run.Reach("scene4");
+        Scene4Controller preview = Scene4Controller.Instance!;
+        Assert.Same(flake, preview.snowflake);
+        Assert.Same(flake.sprite.Texture, preview.snowMat!.MainTexture);
+        Assert.Same(preview.snowMat, preview.snowParticles!.Material);
+        Assert.True(SamePixels(saved, (Texture2D)preview.snowMat.MainTexture!), "it snows the saved picture");
+        run.Host.RunSeconds(1f);
+        Assert.True(preview.snowParticles.ParticleCount > 20, "snow falls");
+
+        run.Tap("BackButton");
+        run.Host.RunUntilScene("scene2", 10f);
+        run.Host.RunFrames(1);
+        album = AlbumController.Instance!;
+        Assert.False(album.isAlbumIsClosed, "back opens the book at once");
+        Assert.Equal(0, album.current_page);
+        Assert.False(album.main_bgs[0]!.ActiveSelf, "no opening animation");
+        Assert.Equal([0, -1, -1, -1], album.buttons.Select(b => b.SnowflakeID));
+        Assert.True(string.IsNullOrEmpty(Errors(run)), Errors(run));
+    }
+
+    private static void ToHub(GameRun run)
+    {
+        run.Reach("MainMenu");
+        run.Tap("PlayButton");
+        run.Reach("scene1");
+    }
+
+    private static SelectLevelTutorial Tip() => SceneObject.FindObjectOfType<SelectLevelTutorial>()!;
+
+    /// <summary>The snowflake reward dialog, slid in.</summary>
+    private static SceneObject RewardShown(GameRun run)
+    {
+        SceneObject dialog = SceneObject.Find("RewardDialog") ?? throw new InvalidOperationException("no reward dialog over the hub");
+        run.Host.RunSeconds(1f);
+        Assert.True(dialog.ActiveInHierarchy);
+        return dialog;
+    }
+
+    /// <summary>Taps the dialog's button; returns when the coins rang (the moment of paying).</summary>
+    private static float PayReward(GameRun run, SceneObject dialog)
+    {
+        run.Tap(dialog.Transform.Find("OkButton")!.SceneObject);
+        float paid = Assert.Single(run.Audio.TimesOf("coins"));
+        run.Host.RunSeconds(1f);
+        Assert.False(dialog.ActiveInHierarchy, "the dialog has gone");
+        return paid;
+    }
+
+    /// <summary>Over one pulse cycle the button grows beyond its rest size and comes back to it.</summary>
+    private static bool Swells(GameRun run, Transform button)
+    {
+        float rest = button.LocalScale.X, largest = rest;
+        for (int i = 0; i < 150; i++)
+        {
+            run.Host.RunFrames(1);
+            largest = MathF.Max(largest, button.LocalScale.X);
+        }
+
+        return largest > rest * 1.1f;
+    }
+
+    private static int Counted(GameRun run)
+    {
+        run.Host.RunSeconds(1f);
+        return SceneObject.Find("CoinCount")!.GetComponent<Snowfold.Engine.UI.Text>()!.Value is { } v ? int.Parse(v, System.Globalization.CultureInfo.InvariantCulture) : -1;
+    }
+
+    private static Texture2D SavedPicture(GameRun run, int id)
+    {
+        string file = Path.Combine(run.Host.DataPath, Snowflake.NAME + id + ".png");
+        run.Host.RunUntil(() => File.Exists(file), 5f, "the saved picture");
+        var saved = new Texture2D(2, 2);
+        Assert.True(saved.LoadImage(File.ReadAllBytes(file)), "the saved picture decodes");
+        return saved;
+    }
+
+    private static bool SamePixels(Texture2D a, Texture2D b) =>
+        a.Width == b.Width && a.Height == b.Height && a.PixelData.SequenceEqual(b.PixelData);
+
+    // Pixel spread over a square around a slot: a snowflake gives many colours, a bare page few.
+    private static bool SlotDiffers(Texture2D frame, int filled, int empty) => Spread(frame, filled) > Spread(frame, empty) * 2 + 10;
+
+    private static int Spread(Texture2D frame, int slot)
+    {
+        Vector3 s = Camera.Main!.WorldToScreenPoint(new Vector3(Scene2Builder.SlotPosition(slot), 0f));
+        var seen = new HashSet<int>();
+        for (int dy = -80; dy <= 80; dy += 4)
+        {
+            for (int dx = -80; dx <= 80; dx += 4)
+            {
+                Color32 c = frame.GetPixel32((int)s.X + dx, (int)s.Y + dy);
+                seen.Add((c.r / 16) << 8 | (c.g / 16) << 4 | c.b / 16);
+            }
+        }
+
+        return seen.Count;
+    }
+
+    private static string Errors(GameRun run) => run.Complaints;
+}
