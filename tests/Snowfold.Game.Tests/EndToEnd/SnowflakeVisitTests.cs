@@ -90,8 +90,16 @@ public sealed class SnowflakeVisitTests
 
         Assert.True(hands.Paper.IsDirty, "the stroke cut the paper");
         Assert.Equal([GameSound.CUT], effects);
+        hands.Tap(hands.Controller.colorPicker!.showButton!);
+        hands.Seconds(0.5f);
+        ColorButton blue = hands.Controller.colorPicker.buttons[1];
+        hands.Tap(blue);
+        Assert.Equal(blue.color, hands.Paper.GetView().color);
+        hands.Seconds(0.5f);
+        Assert.True(hands.Controller.goToPreviewButton!.Interactable, "the cut paper can be previewed");
         hands.Tap(hands.Controller.goToPreviewButton!);
         hands.Until(() => hands.Controller.IsPreviewShown && QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f, "the preview");
+        run.Frame("snowfold_cutting_preview");
         hands.Tap(hands.Controller.saveButton!);
         Texture2D saved = SavedPicture(run, 0);
 
@@ -112,7 +120,8 @@ public sealed class SnowflakeVisitTests
         Assert.Same(flake.sprite, album.buttons[0].icon!.Sprite);
         Assert.True(SamePixels(saved, flake.sprite.Texture!), "the album holds the picture that was written");
         Texture2D page = run.Frame("snowfold_album_new_snowflake");
-        Assert.True(SlotDiffers(page, 0, 2), "the first slot shows a snowflake where the empty slot shows paper");
+        int filled = Tinted(page, 0, blue.color), empty = Tinted(page, 2, blue.color);
+        Assert.True(filled > 10000 && empty < filled / 20, $"the first slot shows the blue snowflake ({filled} blue pixels, {empty} in an empty slot)");
 
         run.TapWorld(Scene2Builder.SlotPosition(0));
         run.Reach("scene4");
@@ -186,6 +195,7 @@ public sealed class SnowflakeVisitTests
     {
         string file = Path.Combine(run.Host.DataPath, Snowflake.NAME + id + ".png");
         run.Host.RunUntil(() => File.Exists(file), 5f, "the saved picture");
+        File.Copy(file, Path.Combine(Path.GetTempPath(), "snowfold_saved_" + id + ".png"), overwrite: true);
         var saved = new Texture2D(2, 2);
         Assert.True(saved.LoadImage(File.ReadAllBytes(file)), "the saved picture decodes");
         return saved;
@@ -194,23 +204,22 @@ public sealed class SnowflakeVisitTests
     private static bool SamePixels(Texture2D a, Texture2D b) =>
         a.Width == b.Width && a.Height == b.Height && a.PixelData.SequenceEqual(b.PixelData);
 
-    // Pixel spread over a square around a slot: a snowflake gives many colours, a bare page few.
-    private static bool SlotDiffers(Texture2D frame, int filled, int empty) => Spread(frame, filled) > Spread(frame, empty) * 2 + 10;
-
-    private static int Spread(Texture2D frame, int slot)
+    /// <summary>Pixels near <paramref name="colour"/> in the square inside an album slot's frame.</summary>
+    private static int Tinted(Texture2D frame, int slot, Color colour)
     {
         Vector3 s = Camera.Main!.WorldToScreenPoint(new Vector3(Scene2Builder.SlotPosition(slot), 0f));
-        var seen = new HashSet<int>();
-        for (int dy = -80; dy <= 80; dy += 4)
+        Color32 want = colour;
+        int near = 0;
+        for (int y = (int)s.Y - 80; y <= (int)s.Y + 80; y++)
         {
-            for (int dx = -80; dx <= 80; dx += 4)
+            for (int x = (int)s.X - 80; x <= (int)s.X + 80; x++)
             {
-                Color32 c = frame.GetPixel32((int)s.X + dx, (int)s.Y + dy);
-                seen.Add((c.r / 16) << 8 | (c.g / 16) << 4 | c.b / 16);
+                Color32 c = frame.GetPixel32(x, y);
+                if (Math.Abs(c.r - want.r) + Math.Abs(c.g - want.g) + Math.Abs(c.b - want.b) < 40) near++;
             }
         }
 
-        return seen.Count;
+        return near;
     }
 
     private static string Errors(GameRun run) => run.Complaints;
