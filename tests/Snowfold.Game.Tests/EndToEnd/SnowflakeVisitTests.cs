@@ -74,33 +74,7 @@ public sealed class SnowflakeVisitTests
             Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
         });
         ToHub(run);
-        run.Tap("CutButton");
-        CuttingHands hands = run.Cutting();
-        Assert.Same(hands.Controller.slicingMode, hands.Controller.mode);
-        var effects = new List<string>();
-        GameSound.Requested += effects.Add;
-        try
-        {
-            hands.Notch(0f);
-        }
-        finally
-        {
-            GameSound.Requested -= effects.Add;
-        }
-
-        Assert.True(hands.Paper.IsDirty, "the stroke cut the paper");
-        Assert.Equal([GameSound.CUT], effects);
-        hands.Tap(hands.Controller.colorPicker!.showButton!);
-        hands.Seconds(0.5f);
-        ColorButton blue = hands.Controller.colorPicker.buttons[1];
-        hands.Tap(blue);
-        Assert.Equal(blue.color, hands.Paper.GetView().color);
-        hands.Seconds(0.5f);
-        Assert.True(hands.Controller.goToPreviewButton!.Interactable, "the cut paper can be previewed");
-        hands.Tap(hands.Controller.goToPreviewButton!);
-        hands.Until(() => hands.Controller.IsPreviewShown && QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f, "the preview");
-        run.Frame("snowfold_cutting_preview");
-        hands.Tap(hands.Controller.saveButton!);
+        Color blue = CutPlainSnowflake(run, colour: 1, frame: "snowfold_cutting_preview");
         Texture2D saved = SavedPicture(run, 0);
 
         run.Reach("scene1");
@@ -120,7 +94,7 @@ public sealed class SnowflakeVisitTests
         Assert.Same(flake.sprite, album.buttons[0].icon!.Sprite);
         Assert.True(SamePixels(saved, flake.sprite.Texture!), "the album holds the picture that was written");
         Texture2D page = run.Frame("snowfold_album_new_snowflake");
-        int filled = Tinted(page, 0, blue.color), empty = Tinted(page, 2, blue.color);
+        int filled = Tinted(page, 0, blue), empty = Tinted(page, 2, blue);
         Assert.True(filled > 10000 && empty < filled / 20, $"the first slot shows the blue snowflake ({filled} blue pixels, {empty} in an empty slot)");
 
         run.TapWorld(Scene2Builder.SlotPosition(0));
@@ -141,7 +115,106 @@ public sealed class SnowflakeVisitTests
         Assert.Equal(0, album.current_page);
         Assert.False(album.main_bgs[0]!.ActiveSelf, "no opening animation");
         Assert.Equal([0, -1, -1, -1], album.buttons.Select(b => b.SnowflakeID));
+
+        // Home again: the reward was paid once and is not offered a second time.
+        run.Reach("scene2");
+        run.Tap("HomeButton");
+        run.Reach("scene1");
+        run.Host.RunSeconds(1f);
+        Assert.Null(SceneObject.Find("RewardDialog"));
+        Assert.Equal(FreshBalance + GetSomeMoney.REWARD, Wallet.Instance.Money_count);
+        Assert.Single(run.Audio.TimesOf("coins"));
         Assert.True(string.IsNullOrEmpty(Errors(run)), Errors(run));
+    }
+
+    [Fact]
+    public void TheAlbumTipLeadsIntoTheAlbumLessonAndAfterItTheHubWaitsQuietly()
+    {
+        using var run = new GameRun("English", beforeStart: _ => Preferences.SetInt(PreferenceKeys.TUTORIAL_CUTTING, 1));
+        ToHub(run);
+        CutPlainSnowflake(run, colour: 2);
+        run.Reach("scene1");
+        PayReward(run, RewardShown(run));
+        Assert.True(Tip().albumButtonPulse!.Enabled, "after the reward the hub points at the album");
+        Assert.True(Scene1Controller_2.instance!.IsBlocked, "the hub's own idle hint waits for the album lesson");
+
+        run.Tap("AlbumButton");
+        run.Reach("scene2");
+        AlbumTutorial lesson = SceneObject.FindObjectOfType<AlbumTutorial>()!;
+        AlbumController album = AlbumController.Instance!;
+        run.Host.RunUntil(() => lesson.Stage == "open", 10f, "the swipe hint");
+        run.Host.RunSeconds(0.4f);
+        run.Swipe(new Vector2(830f, 520f), 300f);
+        run.Host.RunSeconds(Scene2Builder.PAGE_TURNING_SPEED * 5f + 0.1f);
+        Assert.Equal(0, album.current_page);
+        run.Host.RunUntil(() => lesson.Stage == "select", 20f, "the pick hint");
+        run.Host.RunSeconds(0.4f);
+        run.TapWorld(Scene2Builder.SlotPosition(0));
+        run.Reach("scene4");
+        Assert.Same(Storage.snowflakes[0].sprite.Texture, Scene4Controller.Instance!.snowMat!.MainTexture);
+        run.Host.RunSeconds(2.2f);
+        run.Tap("BackButton");
+        run.Reach("scene2");
+        lesson = SceneObject.FindObjectOfType<AlbumTutorial>()!;
+        album = AlbumController.Instance!;
+        Assert.Equal("close", lesson.Stage);
+        run.Host.RunSeconds(0.4f);
+        run.Swipe(new Vector2(830f, 520f), -300f);
+        run.Host.RunSeconds(Scene2Builder.PAGE_TURNING_SPEED * 5f + 0.1f);
+        Assert.Equal("menu", lesson.Stage);
+        run.Host.RunSeconds(0.4f);
+        run.Tap("HomeButton");
+        Assert.Equal(1, Preferences.GetInt(PreferenceKeys.TUTORIAL_ALBUM, 0));
+
+        // Both lessons learnt: the hub greets without a tip or a reward, and only an idle child hears the cut hint.
+        run.Reach("scene1");
+        float home = Time.TimeSinceStart;
+        SelectLevelTutorial tip = Tip();
+        Assert.False(tip.albumButtonPulse!.Enabled);
+        Assert.False(tip.cutButtonPulse!.Enabled);
+        Assert.Null(SceneObject.Find("RewardDialog"));
+        run.Host.RunSeconds(Scene1Controller_2.instance!.maxIdleTime + 0.5f);
+        Assert.True(tip.cutButtonPulse.Enabled, "the idle hub suggests cutting again");
+        Assert.Single(run.Audio.TimesOf("ma-19"), t => t > home);
+        Assert.DoesNotContain(run.Audio.TimesOf("ma-30"), t => t > home);
+        Assert.True(string.IsNullOrEmpty(Errors(run)), Errors(run));
+    }
+
+    /// <summary>
+    /// From the hub: the cut button, one stroke across the paper (the cut sound plays), a colour from the colour panel,
+    /// the preview and save. Returns the paper's colour.
+    /// </summary>
+    private static Color CutPlainSnowflake(GameRun run, int colour, string? frame = null)
+    {
+        run.Tap("CutButton");
+        CuttingHands hands = run.Cutting();
+        Assert.Same(hands.Controller.slicingMode, hands.Controller.mode);
+        var effects = new List<string>();
+        GameSound.Requested += effects.Add;
+        try
+        {
+            hands.Notch(0f);
+        }
+        finally
+        {
+            GameSound.Requested -= effects.Add;
+        }
+
+        Assert.True(hands.Paper.IsDirty, "the stroke cut the paper");
+        Assert.Equal([GameSound.CUT], effects);
+        hands.Tap(hands.Controller.colorPicker!.showButton!);
+        hands.Seconds(0.5f);
+        ColorButton chosen = hands.Controller.colorPicker.buttons[colour];
+        hands.Tap(chosen);
+        Assert.Equal(chosen.color, hands.Paper.GetView().color);
+        hands.Seconds(0.5f);
+        Assert.True(hands.Controller.goToPreviewButton!.Interactable, "the cut paper can be previewed");
+        hands.Tap(hands.Controller.goToPreviewButton!);
+        // The preview comes behind a fade of its own; the save button waits for it to clear.
+        hands.Until(() => hands.Controller.IsPreviewShown && QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f, "the preview");
+        if (frame is not null) run.Frame(frame);
+        hands.Tap(hands.Controller.saveButton!);
+        return chosen.color;
     }
 
     private static void ToHub(GameRun run)
