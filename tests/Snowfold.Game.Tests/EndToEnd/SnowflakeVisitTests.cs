@@ -180,6 +180,56 @@ public sealed class SnowflakeVisitTests
         Assert.True(string.IsNullOrEmpty(Errors(run)), Errors(run));
     }
 
+    [Fact]
+    public void AFullAlbumSendsTheNewSnowflakeToTheAlbumWhereItReplacesAnOldOneAndIsPaidAtHome()
+    {
+        using var run = new GameRun("English", beforeStart: h =>
+        {
+            Preferences.SetInt(PreferenceKeys.TUTORIAL_CUTTING, 1);
+            Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
+            for (int id = 0; id < Storage.PAGES_MIN * Storage.ITEMS_PER_PAGE; id++) SnowflakeFiles.Write(h.DataPath, Album.AlbumWorld.Picture(id), id);
+        });
+        ToHub(run);
+        byte[] before = File.ReadAllBytes(SnowflakeFiles.PathOf(run.Host.DataPath, 1));
+        Color pink = CutPlainSnowflake(run, colour: 3);
+
+        // No room: the cutting scene asks to go and replace one; yes takes the waiting snowflake to the album.
+        SnowflakeCuttingController cutting = SnowflakeCuttingController.Instance!;
+        Assert.True(cutting.rewriteDialogue!.IsOpen);
+        Assert.True(Storage.HaveUnsaved);
+        Texture2D waiting = Storage.last!.sprite.Texture!;
+        run.Host.RunSeconds(0.5f);
+        run.Tap(cutting.rewriteDialogue.confirmButton!.SceneObject);
+        run.Reach("scene2");
+        AlbumController album = AlbumController.Instance!;
+        Assert.True(album.unsabedContainer!.ActiveSelf, "the album shows the snowflake that waits");
+        Assert.Same(waiting, album.unsavedPreview!.Sprite!.Texture);
+        Assert.False(GlobalVariables.GetSomeMoney, "nothing is owed before it is stored");
+
+        run.Swipe(new Vector2(830f, 520f), 300f);
+        run.Host.RunSeconds(Scene2Builder.PAGE_TURNING_SPEED * 5f + 0.1f);
+        run.TapWorld(Scene2Builder.SlotPosition(1));
+        Assert.True(album.rewriteDialogue!.IsOpen);
+        run.Host.RunSeconds(0.4f);
+        run.Tap(album.rewriteDialogue.confirmButton!.SceneObject);
+        run.Host.RunSeconds(0.4f);
+        Assert.False(Storage.HaveUnsaved);
+        Assert.Equal(12, Storage.snowflakes.Count);
+        Texture2D replaced = SavedPicture(run, 1);
+        Assert.NotEqual(before, File.ReadAllBytes(SnowflakeFiles.PathOf(run.Host.DataPath, 1)));
+        Assert.True(SamePixels(waiting, replaced), "the file holds the new snowflake");
+        Color32 middle = replaced.GetPixel32(512, 512), want = pink;
+        Assert.True(Math.Abs(middle.r - want.r) + Math.Abs(middle.g - want.g) + Math.Abs(middle.b - want.b) < 40, $"the paper is the chosen colour: {middle}");
+        Assert.Same(Storage.snowflakes[1].sprite, album.buttons[1].icon!.Sprite);
+
+        run.Host.RunSeconds(0.5f);
+        run.Tap("HomeButton");
+        run.Reach("scene1");
+        PayReward(run, RewardShown(run));
+        Assert.Equal(FreshBalance + GetSomeMoney.REWARD, Wallet.Instance.Money_count);
+        Assert.True(string.IsNullOrEmpty(Errors(run)), Errors(run));
+    }
+
     /// <summary>
     /// From the hub: the cut button, one stroke across the paper (the cut sound plays), a colour from the colour panel,
     /// the preview and save. Returns the paper's colour.
