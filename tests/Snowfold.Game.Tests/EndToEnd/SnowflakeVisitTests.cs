@@ -16,7 +16,8 @@ namespace Snowfold.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class SnowflakeVisitTests
 {
-    private const int FreshBalance = Wallet.START_MONEY + 1400;
+    /// <summary>A fresh install: the wallet's start and the one-time gift.</summary>
+    private const int FreshBalance = Wallet.START_MONEY + BuyController.FREE_COINS;
 
     [Fact]
     public void FirstSnowflakeWalksTheCuttingTutorialAndComesHomeToARewardAndTheAlbumTip()
@@ -115,9 +116,9 @@ public sealed class SnowflakeVisitTests
         Assert.Equal(0, album.current_page);
         Assert.False(album.main_bgs[0]!.ActiveSelf, "no opening animation");
         Assert.Equal([0, -1, -1, -1], album.buttons.Select(b => b.SnowflakeID));
+        run.Reach("scene2");
 
         // Home again: the reward was paid once and is not offered a second time.
-        run.Reach("scene2");
         run.Tap("HomeButton");
         run.Reach("scene1");
         run.Host.RunSeconds(1f);
@@ -218,8 +219,8 @@ public sealed class SnowflakeVisitTests
         Texture2D replaced = SavedPicture(run, 1);
         Assert.NotEqual(before, File.ReadAllBytes(SnowflakeFiles.PathOf(run.Host.DataPath, 1)));
         Assert.True(SamePixels(waiting, replaced), "the file holds the new snowflake");
-        Color32 middle = replaced.GetPixel32(512, 512), want = pink;
-        Assert.True(Math.Abs(middle.r - want.r) + Math.Abs(middle.g - want.g) + Math.Abs(middle.b - want.b) < 40, $"the paper is the chosen colour: {middle}");
+        Color32 middle = replaced.GetPixel32(512, 512);
+        Assert.True(Distance(middle, pink) < 40, $"the paper is the chosen colour: {middle}");
         Assert.Same(Storage.snowflakes[1].sprite, album.buttons[1].icon!.Sprite);
 
         run.Host.RunSeconds(0.5f);
@@ -308,17 +309,17 @@ public sealed class SnowflakeVisitTests
         return largest > rest * 1.1f;
     }
 
+    /// <summary>The hub's coin counter once its count-up has run.</summary>
     private static int Counted(GameRun run)
     {
         run.Host.RunSeconds(1f);
-        return SceneObject.Find("CoinCount")!.GetComponent<Snowfold.Engine.UI.Text>()!.Value is { } v ? int.Parse(v, System.Globalization.CultureInfo.InvariantCulture) : -1;
+        return int.Parse(SceneObject.Find("CoinCount")!.GetComponent<Snowfold.Engine.UI.Text>()!.Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static Texture2D SavedPicture(GameRun run, int id)
     {
         string file = Path.Combine(run.Host.DataPath, Snowflake.NAME + id + ".png");
         run.Host.RunUntil(() => File.Exists(file), 5f, "the saved picture");
-        File.Copy(file, Path.Combine(Path.GetTempPath(), "snowfold_saved_" + id + ".png"), overwrite: true);
         var saved = new Texture2D(2, 2);
         Assert.True(saved.LoadImage(File.ReadAllBytes(file)), "the saved picture decodes");
         return saved;
@@ -331,19 +332,19 @@ public sealed class SnowflakeVisitTests
     private static int Tinted(Texture2D frame, int slot, Color colour)
     {
         Vector3 s = Camera.Main!.WorldToScreenPoint(new Vector3(Scene2Builder.SlotPosition(slot), 0f));
-        Color32 want = colour;
         int near = 0;
         for (int y = (int)s.Y - 80; y <= (int)s.Y + 80; y++)
         {
             for (int x = (int)s.X - 80; x <= (int)s.X + 80; x++)
             {
-                Color32 c = frame.GetPixel32(x, y);
-                if (Math.Abs(c.r - want.r) + Math.Abs(c.g - want.g) + Math.Abs(c.b - want.b) < 40) near++;
+                if (Distance(frame.GetPixel32(x, y), colour) < 40) near++;
             }
         }
 
         return near;
     }
+
+    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
 
     private static string Errors(GameRun run) => run.Complaints;
 }
