@@ -14,7 +14,7 @@ namespace Snowfold.Game.Tests.CuttingScene;
 /// The real cutting scene started directly in a headless host, with the hub and the album as empty scenes to leave
 /// to, a captured log, the voice lines asked for, and helpers that tap and drag where the child would.
 /// </summary>
-internal sealed class CuttingSceneHost : IDisposable
+internal sealed class CuttingSceneHost : CuttingHands, IDisposable
 {
     public CuttingSceneHost(bool tutorialDone = true, Action? beforeStart = null)
     {
@@ -36,7 +36,7 @@ internal sealed class CuttingSceneHost : IDisposable
             }
         }
 
-        Host = new HeadlessHost(list, beforeFirstScene: [.. GameEntry.BeforeFirstScene(SnowflakeCuttingBuilder.SceneName), _ =>
+        HeadlessHost host = new(list, beforeFirstScene: [.. GameEntry.BeforeFirstScene(SnowflakeCuttingBuilder.SceneName), _ =>
         {
             if (tutorialDone)
             {
@@ -45,15 +45,12 @@ internal sealed class CuttingSceneHost : IDisposable
 
             beforeStart?.Invoke();
         }], afterFirstScene: GameEntry.AfterFirstScene());
-        Host.Input.ScreenSize = new Vector2(1920, 1080);
-        Host.Start();
-        Host.RunUntilScene(SnowflakeCuttingBuilder.SceneName, 20f);
-        Host.RunUntil(() => ScreenClear, 20f, "the fade to clear");
-        Controller = SnowflakeCuttingController.Instance!;
-        Tutorial = SceneObject.FindObjectOfType<CuttingTutorial>();
+        host.Input.ScreenSize = new Vector2(1920, 1080);
+        host.Start();
+        host.RunUntilScene(SnowflakeCuttingBuilder.SceneName, 20f);
+        host.RunUntil(() => ScreenClear, 20f, "the fade to clear");
+        Attach(host);
     }
-
-    public HeadlessHost Host { get; }
 
     /// <summary>No transition runs and the fade has cleared.</summary>
     public bool ScreenClear => !QEL.SceneManagement.SceneLoaderBase.IsLoadingLevel() && QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f;
@@ -62,17 +59,7 @@ internal sealed class CuttingSceneHost : IDisposable
 
     public List<string> Lines { get; } = [];
 
-    public SnowflakeCuttingController Controller { get; }
-
-    public CuttingTutorial? Tutorial { get; }
-
-    public ScriptedInputSource Input => Host.Input;
-
     public string ActiveScene => Host.Scenes.ActiveScene?.Name ?? string.Empty;
-
-    public SnowflakePart Paper => Controller.snowflakePart!;
-
-    public Camera MainCamera => Camera.Main!;
 
     public void Dispose()
     {
@@ -82,58 +69,6 @@ internal sealed class CuttingSceneHost : IDisposable
         // The run's sound wiring, so later tests meet no stale seam.
         GameAudio.UseFacade();
         Preferences.Reset();
-    }
-
-    /// <summary>Screen pixels of a world point.</summary>
-    public Vector2 Screen(Vector2 world)
-    {
-        Vector3 s = MainCamera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(s.X, s.Y);
-    }
-
-    /// <summary>Screen pixels of a UI element's centre.</summary>
-    public static Vector2 Centre(Component c)
-    {
-        Vector3 p = c.Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
-
-    public void Tap(Component c) => Tap(Centre(c));
-
-    public void Tap(Vector2 screen)
-    {
-        Input.Tap(screen);
-        Play();
-    }
-
-    /// <summary>A stroke through world points, about 0.15 units a frame (more than the table's point spacing).</summary>
-    public void Stroke(IReadOnlyList<Vector2> world)
-    {
-        float longest = 0f;
-        for (int i = 1; i < world.Count; i++)
-        {
-            longest = MathF.Max(longest, Vector2.Distance(world[i - 1], world[i]));
-        }
-
-        Input.DragPath([.. world.Select(Screen)], Math.Max(2, (int)MathF.Ceiling(longest / 0.15f)));
-        Play();
-    }
-
-    public void Play()
-    {
-        Host.RunUntil(() => Input.IsIdle, 30f, "scripted input");
-        Host.RunFrames(2);
-    }
-
-    public void Seconds(float s) => Host.RunSeconds(s);
-
-    public void Until(Func<bool> condition, string what, float timeout = 40f) => Host.RunUntil(condition, timeout, what);
-
-    /// <summary>A notch 0.8 units deep into the outer edge of the sector at height <paramref name="y"/>.</summary>
-    public void Notch(float y)
-    {
-        float edge = -1.21f + (y + 2.8f) / 4.434f * 2.56f;
-        Stroke([new(edge + 1.2f, y - 0.4f), new(edge - 0.8f, y), new(edge + 1.2f, y + 0.4f)]);
     }
 
     public bool IsShown(SceneObject o) => o.ActiveInHierarchy;

@@ -6,7 +6,7 @@ using Tutorials;
 namespace Snowfold.Game.Tests.CuttingScene;
 
 /// <summary>The child's moves through the cutting tutorial, one stage at a time, each checked as it goes.</summary>
-internal sealed class TutorialWalk(CuttingSceneHost scene)
+internal sealed class TutorialWalk(CuttingHands scene)
 {
     public CuttingTutorial Tutorial => scene.Tutorial!;
 
@@ -87,6 +87,19 @@ internal sealed class TutorialWalk(CuttingSceneHost scene)
         scene.Tap(scene.Controller.colorPicker!.showButton!);
         Expect("ChooseColor");
         scene.Seconds(0.5f);
+    }
+
+    /// <summary>From the open colour panel to the save: a colour, the preview with its praise and save tip, then save.</summary>
+    public void ColourPreviewAndSave(int colour)
+    {
+        scene.Tap(scene.Controller.colorPicker!.buttons[colour]);
+        WaitFor("PressPreviewButton");
+        SettleFocus();
+        scene.Tap(scene.Controller.goToPreviewButton!);
+        WaitFor("PreviewTutorial");
+        scene.Until(() => Voice.Speaking?.Name == "ma-32", "the save tip");
+        SettleFocus();
+        scene.Tap(scene.Controller.saveButton!);
     }
 
     /// <summary>Everything up to the open colour panel: slices, a shape placed, pinched, turned and cut.</summary>

@@ -1,8 +1,11 @@
 using System.Numerics;
 using QEL;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Hosting;
+using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
+using Snowfold.Game.Tests.CuttingScene;
 
 namespace Snowfold.Game.Tests.EndToEnd;
 
@@ -31,6 +34,9 @@ internal sealed class GameRun : IDisposable
 
     public string Scene => Host.Scenes.ActiveScene?.Name ?? string.Empty;
 
+    /// <summary>Errors and warnings the run has logged so far.</summary>
+    public string Complaints => string.Join("\n", Logs.Lines.Where(l => l.Level is LogLevel.Error or LogLevel.Warning).Select(l => l.Message));
+
     /// <summary>Runs until <paramref name="scene"/> is active and its fade has cleared.</summary>
     public void Reach(string scene, float timeout = 20f)
     {
@@ -40,13 +46,43 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>Taps the middle of the named UI object, as a finger would.</summary>
-    public void Tap(string objectName)
+    public void Tap(string objectName) => Tap(SceneObject.Find(objectName) ?? throw new InvalidOperationException("no object " + objectName));
+
+    /// <summary>Taps the middle of a UI object.</summary>
+    public void Tap(SceneObject target)
     {
-        SceneObject target = SceneObject.Find(objectName) ?? throw new InvalidOperationException("no object " + objectName);
         Rect r = UIObject.Rect(target).WorldRect();
-        Host.Input.Tap(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
-        Host.RunUntil(() => Host.Input.IsIdle, 5f, "the tap");
-        Host.RunFrames(1);
+        TapScreen(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+    }
+
+    /// <summary>Taps a world point of the main camera.</summary>
+    public void TapWorld(Vector2 world)
+    {
+        Vector3 screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+        TapScreen(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>A vertical drag of <paramref name="pixels"/> (up when positive) from a screen point.</summary>
+    public void Swipe(Vector2 from, float pixels)
+    {
+        Host.Input.Drag(from, from + new Vector2(0f, pixels), frames: 12);
+        Host.RunUntil(() => Host.Input.IsIdle, 5f, "the swipe");
+        Host.RunFrames(2);
+    }
+
+    /// <summary>The child's hands on the cutting scene this run has walked into.</summary>
+    public CuttingHands Cutting()
+    {
+        Reach(nameof(Scenes.SnowflakeCutting));
+        return new CuttingHands(Host);
+    }
+
+    /// <summary>The whole frame at 1920 × 1080, written as <paramref name="name"/>.png into the temporary folder.</summary>
+    public Texture2D Frame(string name)
+    {
+        string path = Path.Combine(Path.GetTempPath(), name + ".png");
+        Assert.True(FrameRenderer.RenderToPng(Host, path, 1920, 1080), "the frame renders");
+        return FrameRenderer.Render(Host, 1920, 1080);
     }
 
     public void Dispose()
@@ -54,5 +90,12 @@ internal sealed class GameRun : IDisposable
         Host.Dispose();
         GameEntry.ForgetRun();
         Log.Sink = new ConsoleLogSink();
+    }
+
+    private void TapScreen(Vector2 screen)
+    {
+        Host.Input.Tap(screen);
+        Host.RunUntil(() => Host.Input.IsIdle, 5f, "the tap");
+        Host.RunFrames(1);
     }
 }
