@@ -8,6 +8,8 @@ internal static class DefaultSystems
 {
     public static void AddTo(GameHost host)
     {
+        // First: the UI and particles register with it as they attach.
+        host.AddSystem(new Rendering.RenderingSystem());
         host.AddSystem(new Tweening.TweenSystem());
         host.AddSystem(new Animation.AnimationSystem());
         host.AddSystem(new InputSystem());
@@ -16,6 +18,5 @@ internal static class DefaultSystems
         host.AddSystem(new UISystem());
         host.AddSystem(new Physics.PhysicsSystem());
         host.AddSystem(new Audio.AudioSystem());
-        host.AddSystem(new Rendering.RenderingSystem());
     }
 }

@@ -11,6 +11,8 @@ namespace Snowfold.Engine.Input;
 /// </summary>
 public sealed class GestureSystem : Hosting.EngineSystem
 {
+    private readonly List<int> _gone = [];
+
     public const int GestureOrder = EventSystem.EventOrder + 100;
 
     /// <summary>Longest press (seconds) that still counts as a tap.</summary>
@@ -119,20 +121,33 @@ public sealed class GestureSystem : Hosting.EngineSystem
         }
 
         // Fingers the input no longer reports at all (a host change of multi-touch) end quietly.
-        foreach (int id in _down.Keys.Where(id => !_fingers.Exists(f => f.Id == id)).ToArray()) _down.Remove(id);
+        if (_down.Count > _fingers.Count - _ended.Count)
+        {
+            _gone.Clear();
+            foreach (int id in _down.Keys)
+            {
+                if (!_fingers.Exists(f => f.Id == id)) _gone.Add(id);
+            }
+
+            foreach (int id in _gone) _down.Remove(id);
+        }
     }
 
     // The vector from the first to the second finger held down (lowest ids), or null with fewer than two.
     private Vector2? PairVector(out Vector2 center)
     {
+        // The two lowest ids, without sorting (this runs twice a frame).
         Finger? a = null, b = null;
-        foreach (Finger f in _down.Values.OrderBy(static f => f.Id))
+        foreach (Finger f in _down.Values)
         {
-            if (a is null) a = f;
-            else
+            if (a is null || f.Id < a.Id)
+            {
+                b = a;
+                a = f;
+            }
+            else if (b is null || f.Id < b.Id)
             {
                 b = f;
-                break;
             }
         }
 

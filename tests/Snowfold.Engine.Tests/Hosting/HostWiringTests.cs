@@ -72,6 +72,14 @@ public sealed class HostWiringTests
     }
 
     [Fact]
+    public void EveryHostHasEachEngineSystemOnce()
+    {
+        using HeadlessHost host = NewHost();
+        Assert.Empty(host.Systems.GroupBy(s => s.GetType()).Where(g => g.Count() > 1).Select(g => g.Key.Name));
+        Assert.NotNull(host.GetSystem<Snowfold.Engine.Rendering.RenderingSystem>());
+    }
+
+    [Fact]
     public void WallClockMovesWithFramesAndCanBeSet()
     {
         using HeadlessHost host = NewHost();
