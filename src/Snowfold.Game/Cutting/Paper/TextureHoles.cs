@@ -9,7 +9,7 @@ namespace SnowflakeCutting;
 /// The pixel work of both kinds of hole: carrying the holes of one paper texture onto a new pattern, and punching
 /// the pixels a cutter covers. A hole is a transparent black pixel (0,0,0,0); a cutter covers where its capture is
 /// opaque black (0,0,0,1). Pixels are 8-bit, so colour equality is equality of the four bytes. Main thread only
-/// (one band buffer serves every call, so steady work allocates nothing).
+/// (the band buffers serve every call, so steady work allocates nothing).
 /// </summary>
 public static class TextureHoles
 {
@@ -19,8 +19,11 @@ public static class TextureHoles
     /// <summary>Pixels per band of rows: 256 KiB, so a band stays in the cache between its two passes.</summary>
     private const int BandPixels = 1 << 16;
 
-    private static Color32[] band = [];
-    private static Color32[] spareBand = [];
+    /// <summary>Most threads that share one texture's bands; memory, not arithmetic, bounds the work beyond that.</summary>
+    private const int MaxWorkers = 8;
+
+    private static Color32[][] bandBuffers = [];
+    private static Color32[] tailBuffer = [];
 
     /// <summary>A new texture with the pattern's pixels except where <paramref name="withHoles"/> has a hole.</summary>
     public static Texture2D CarryHoles(Texture2D? withHoles, Texture2D pattern)
@@ -43,11 +46,11 @@ public static class TextureHoles
         Fit(into, pattern.Width, pattern.Height);
         if (withHoles is null)
         {
-            WriteRows(into, pattern.PixelData, pattern.PixelData, marker: null);
+            WriteRows(into, pattern, null, 0u);
         }
         else if (withHoles.Width == pattern.Width && withHoles.Height == pattern.Height)
         {
-            WriteRows(into, pattern.PixelData, withHoles.PixelData, 0u);
+            WriteRows(into, pattern, withHoles, 0u);
         }
         else
         {
@@ -91,48 +94,70 @@ public static class TextureHoles
         }
         else
         {
-            WriteRows(into, paper.PixelData, cut, OpaqueBlack);
+            WriteRows(into, paper, capture, OpaqueBlack);
         }
 
         into.Apply();
     }
 
     /// <summary>
-    /// Writes source (with key's marked pixels made transparent; none when <paramref name="marker"/> is null) into
-    /// the texture a band of rows at a time, through a small buffer that stays in the cache: one pass over each of
-    /// the three textures.
+    /// Writes the source's pixels (transparent where the key's pixel is exactly <paramref name="marker"/>; no key,
+    /// none) into the texture a band of rows at a time, each band through a small buffer that stays in its core's
+    /// cache: one pass over each texture, the bands shared among a few workers. The textures are only read, and
+    /// each band of the target is written by one worker.
     /// </summary>
-    private static void WriteRows(Texture2D into, ReadOnlySpan<Color32> source, ReadOnlySpan<Color32> key, uint? marker)
+    private static void WriteRows(Texture2D into, Texture2D source, Texture2D? key, uint marker)
     {
         int width = into.Width, height = into.Height;
         int rows = Math.Clamp(BandPixels / width, 1, height);
-        for (int y = 0; y < height; y += rows)
+        int bands = (height + rows - 1) / rows;
+        int workers = Math.Clamp(Math.Min(Environment.ProcessorCount, MaxWorkers), 1, bands);
+        Color32[][] buffers = Buffers(workers, rows * width);
+        Color32[] tail = Tail((height - (bands - 1) * rows) * width);
+        Parallel.For(0, workers, worker =>
         {
-            int band = Math.Min(rows, height - y);
-            Color32[] buffer = Band(band * width);
-            int from = y * width;
-            if (marker is uint m)
+            for (int b = worker; b < bands; b += workers)
             {
-                KeepWhereNot(source.Slice(from, buffer.Length), key.Slice(from, buffer.Length), m, buffer);
-            }
-            else
-            {
-                source.Slice(from, buffer.Length).CopyTo(buffer);
-            }
+                int y = b * rows;
+                Color32[] buffer = b == bands - 1 ? tail : buffers[worker];
+                int from = y * width;
+                ReadOnlySpan<Color32> pixels = source.PixelData.Slice(from, buffer.Length);
+                if (key is null)
+                {
+                    pixels.CopyTo(buffer);
+                }
+                else
+                {
+                    KeepWhereNot(pixels, key.PixelData.Slice(from, buffer.Length), marker, buffer);
+                }
 
-            into.SetPixels32(0, y, width, band, buffer);
-        }
+                into.SetPixels32(0, y, width, buffer.Length / width, buffer);
+            }
+        });
     }
 
-    // Buffers of one band, by pixel count (a full band and the last, shorter one).
-    private static Color32[] Band(int count)
+    private static Color32[][] Buffers(int workers, int count)
     {
-        if (band.Length != count)
+        if (bandBuffers.Length < workers || bandBuffers[0].Length != count)
         {
-            (band, spareBand) = spareBand.Length == count ? (spareBand, band) : (new Color32[count], band);
+            bandBuffers = new Color32[workers][];
+            for (int i = 0; i < workers; i++)
+            {
+                bandBuffers[i] = new Color32[count];
+            }
         }
 
-        return band;
+        return bandBuffers;
+    }
+
+    private static Color32[] Tail(int count)
+    {
+        if (tailBuffer.Length != count)
+        {
+            tailBuffer = new Color32[count];
+        }
+
+        return tailBuffer;
     }
 
     private static void Fit(Texture2D texture, int width, int height)
