@@ -59,7 +59,9 @@ public static class LocalizationManager
         EnsureWorld();
         _storage = storage_handler;
         FrameworkLanguage.CurrentProvider = static () => GetLanguage().ToString();
-        FrameworkLanguage.TextProvider = static key => _text is not null && _text.TryGet(key, out string t) ? t : null;
+        // The table belongs to this host's world: a later world that never starts localization must not read it.
+        FrameworkLanguage.TextProvider = static key =>
+            ReferenceEquals(GameHost.Current, _host) && _text is not null && _text.TryGet(key, out string t) ? t : null;
         if (target != Languages.Language.None) storage_handler.InitLanguage(target);
         else storage_handler.InitLanguage();
     }
