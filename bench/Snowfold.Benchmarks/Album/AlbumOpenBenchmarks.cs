@@ -102,5 +102,9 @@ public class AlbumOpenBenchmarks
         }
 
         public bool IsPlaying(string name, QEL.StreamGroup group) => true;
+
+        public void Click()
+        {
+        }
     }
 }

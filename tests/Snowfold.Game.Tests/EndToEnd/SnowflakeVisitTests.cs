@@ -240,19 +240,10 @@ public sealed class SnowflakeVisitTests
         run.Tap("CutButton");
         CuttingHands hands = run.Cutting();
         Assert.Same(hands.Controller.slicingMode, hands.Controller.mode);
-        var effects = new List<string>();
-        GameSound.Requested += effects.Add;
-        try
-        {
-            hands.Notch(0f);
-        }
-        finally
-        {
-            GameSound.Requested -= effects.Add;
-        }
-
+        int before = run.Audio.Sounds.Count;
+        hands.Notch(0f);
         Assert.True(hands.Paper.IsDirty, "the stroke cut the paper");
-        Assert.Equal([GameSound.CUT], effects);
+        Assert.Equal([GameAudio.CUT], run.Audio.Sounds.Skip(before).Where(s => s.Group == StreamGroup.FX).Select(s => s.Name));
         hands.Tap(hands.Controller.colorPicker!.showButton!);
         hands.Seconds(0.5f);
         ColorButton chosen = hands.Controller.colorPicker.buttons[colour];

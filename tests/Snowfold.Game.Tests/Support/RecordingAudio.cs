@@ -58,6 +58,8 @@ internal sealed class RecordingAudio : IGameAudioOutput
         _playing.RemoveAll(p => p.Group == group);
     }
 
+    public void Click() => PlaySound(GameAudio.BUTTON_CLICK, StreamGroup.FX, 1f, false, 1f);
+
     public bool IsPlaying(string name, StreamGroup group) =>
         _playing.Any(p => p.Name == name && p.Group == group && (p.Loop || p.Ends > Time.TimeSinceStart));
 

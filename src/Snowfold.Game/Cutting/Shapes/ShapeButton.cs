@@ -43,7 +43,7 @@ public sealed class ShapeButton : Component
     {
         if (!isPurchased)
         {
-            GameSound.ButtonClick();
+            GameAudio.Click();
             BuyProduct();
             return;
         }

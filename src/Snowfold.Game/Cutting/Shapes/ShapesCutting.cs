@@ -1,3 +1,4 @@
+using QEL;
 using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
@@ -226,7 +227,7 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
 
     private void Cut()
     {
-        GameSound.PlayFx(GameSound.CUT);
+        GameAudio.PlaySound(GameAudio.CUT, StreamGroup.FX);
         CutHole();
         Clear();
         CloseMode();

@@ -1,3 +1,4 @@
+using QEL;
 using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Input;
@@ -183,7 +184,7 @@ public sealed class Slicing : SnowflakeCuttingMode
         paper.UpdateMesh(result.PaperMesh!.ToMesh(), result.PaperLocal);
         currentVertices = result.CurrentVertices;
         SpawnPiece(paper, result);
-        GameSound.PlayFx(GameSound.CUT);
+        GameAudio.PlaySound(GameAudio.CUT, StreamGroup.FX);
         Clear();
         Callbacks.Raise(OnSliced, "Slicing.OnSliced");
     }

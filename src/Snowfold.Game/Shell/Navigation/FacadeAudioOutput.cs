@@ -17,6 +17,8 @@ internal sealed class FacadeAudioOutput : IGameAudioOutput
 
     public bool IsPlaying(string name, StreamGroup group) => AudioController.IsSoundPlaying(name, group);
 
+    public void Click() => ButtonClickSound.Play();
+
     // A refused sound (no clip, or the screen is covered by a transition) has nothing to stop and no length.
     private static PlayedSound Wrap(string name, PlayingSound sound) =>
         sound.stream is null ? PlayedSound.Nothing : new PlayedSound(name, sound.TimeLeft(), () => sound.Stop());

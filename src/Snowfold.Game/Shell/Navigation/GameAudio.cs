@@ -10,6 +10,9 @@ public static class GameAudio
 {
     public const string BUTTON_CLICK = "Button - Click";
 
+    /// <summary>The sound of every cut, by stroke or by shape.</summary>
+    public const string CUT = "cut";
+
     private static IGameAudioOutput? _output;
 
     /// <summary>Where sounds go: the framework's audio facade unless a test put a recorder here.</summary>
@@ -80,6 +83,16 @@ public static class GameAudio
     /// <summary>Back to the audio facade (a new run, or the end of a test).</summary>
     public static void UseFacade() => _output = new FacadeAudioOutput();
 
-    /// <summary>The button click, in the FX group.</summary>
-    public static void Click() => PlaySound(BUTTON_CLICK, StreamGroup.FX);
+    /// <summary>The button click.</summary>
+    public static void Click()
+    {
+        try
+        {
+            Output.Click();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Playing the button click");
+        }
+    }
 }

@@ -12,4 +12,7 @@ public interface IGameAudioOutput
     void Release(StreamGroup group);
 
     bool IsPlaying(string name, StreamGroup group);
+
+    /// <summary>The button click (the framework's tap sound, with its short vibration on a device).</summary>
+    void Click();
 }

@@ -100,11 +100,14 @@ internal sealed class CuttingSceneFixture : IDisposable
 
     public Prefab PieceTemplate { get; private set; } = null!;
 
-    public List<string> Sounds { get; } = [];
+    public RecordingAudio Audio { get; } = new();
+
+    /// <summary>Names of the sounds asked for, in order.</summary>
+    public IEnumerable<string> Sounds => Audio.Sounds.Select(s => s.Name);
 
     public void Dispose()
     {
-        GameSound.Requested -= Sounds.Add;
+        GameAudio.UseFacade();
         _game.Dispose();
     }
 
@@ -147,7 +150,7 @@ internal sealed class CuttingSceneFixture : IDisposable
 
     private void Build(int maskResolution)
     {
-        GameSound.Requested += Sounds.Add;
+        GameAudio.Output = Audio;
         MainCamera = MakeCamera("Main Camera", new Vector3(0f, 0f, -10f), 5f, LayerMask.All & ~(1 << StaffLayerIndex) & ~(1 << CopiesLayerIndex), screen: true);
         MainCamera.SceneObject.Tag = Camera.MainCameraTag;
         ShapesCamera = MakeCamera("Shapes Camera", new Vector3(PaperPosition.X + PaperScale / 2f, PaperPosition.Y + PaperScale / 2f, -10f), PaperScale / 2f, 1 << StaffLayerIndex, screen: false);

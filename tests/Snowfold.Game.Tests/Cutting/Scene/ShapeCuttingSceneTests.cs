@@ -93,7 +93,7 @@ public sealed class ShapeCuttingSceneTests : IDisposable
         Assert.NotSame(before, after);
         Assert.Equal((before.Width, before.Height), (after.Width, after.Height));
         Assert.True(_scene.Paper.IsDirty);
-        Assert.Contains(GameSound.CUT, _scene.Sounds);
+        Assert.Contains(GameAudio.CUT, _scene.Sounds);
         float pixel = CuttingSceneFixture.PaperScale / _scene.TextureSize;
         int holes = 0;
         for (int y = 0; y < after.Height; y++)
@@ -219,7 +219,7 @@ public sealed class ShapeCuttingSceneTests : IDisposable
         Assert.False(locked.priceText.SceneObject.ActiveSelf);
         Assert.Equal(Color.White, locked.selfIcon.Color);
         Assert.Empty(LiveShapes);
-        Assert.Contains(GameSound.BUTTON_CLICK, _scene.Sounds);
+        Assert.Contains(GameAudio.BUTTON_CLICK, _scene.Sounds);
 
         // Pressed again it is taken out.
         locked.Click();

@@ -39,7 +39,7 @@ public sealed class SlicingSceneTests : IDisposable
         Assert.Equal(1, _sliced);
         Assert.True(_scene.Paper.IsDirty);
         Assert.Equal(OutlineMesh.NAME_MESH, _scene.Paper.GetMesh()!.Name);
-        Assert.Contains(GameSound.CUT, _scene.Sounds);
+        Assert.Contains(GameAudio.CUT, _scene.Sounds);
 
         // Exactly one side of the stroke stays; the piece holds the other.
         bool belowStays = _scene.Paper.IsPointInside(Below);
