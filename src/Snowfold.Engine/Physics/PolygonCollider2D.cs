@@ -65,7 +65,9 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
     internal static NVector2[][] Decompose(NVector2[] outline, string owner)
     {
         if (outline.Length < 3 || MathF.Abs(PolygonMath.SignedArea2(outline)) < 1e-9f) return [];
-        var vertices = new Vertices(outline.Select(p => p.ToAether()));
+        // The pieces are built from the outline without straight corners; queries keep the exact outline.
+        NVector2[] simple = PolygonMath.WithoutStraightCorners(outline, StraightCornerTolerance * Extent(outline));
+        var vertices = new Vertices(simple.Select(p => p.ToAether()));
         vertices.ForceCounterClockWise();
         List<Vertices>? parts = null;
         if (vertices.IsConvex())
@@ -99,6 +101,21 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
         var pieces = new List<NVector2[]>();
         foreach (Vertices part in parts) SplitToLimit(part.Select(v => v.ToNumerics()).ToArray(), pieces);
         return pieces.ToArray();
+    }
+
+    /// <summary>How far (as a share of the outline's size) a corner may lie off its neighbours' line and still be dropped.</summary>
+    internal const float StraightCornerTolerance = 1e-5f;
+
+    private static float Extent(NVector2[] outline)
+    {
+        NVector2 min = outline[0], max = outline[0];
+        foreach (NVector2 p in outline)
+        {
+            min = NVector2.Min(min, p);
+            max = NVector2.Max(max, p);
+        }
+
+        return MathF.Max(max.X - min.X, max.Y - min.Y);
     }
 
     private static bool CoversArea(List<Vertices> parts, Vertices whole)

@@ -15,8 +15,36 @@ public sealed class PolygonShapeTests : PhysicsFixture
     private static Vector2[] Ring(int count, float radius) =>
         Enumerable.Range(0, count).Select(i => radius * new Vector2(MathF.Cos(i * 2 * MathF.PI / count), MathF.Sin(i * 2 * MathF.PI / count))).ToArray();
 
+    /// <summary>A comb whose outer edges are long runs of points on one line, as a cut along a stroke leaves them.</summary>
+    private static Vector2[] CombWithStraightRuns()
+    {
+        var points = new List<Vector2>();
+        for (int i = 0; i <= 300; i++) points.Add(new Vector2(-2 + 4 * i / 300f, -1));
+        for (int i = 1; i <= 100; i++) points.Add(new Vector2(2, -1 + 2 * i / 100f));
+        points.AddRange([new(1, 1), new(1, -0.5f), new(-1, -0.5f), new(-1, 1)]);
+        for (int i = 0; i < 100; i++) points.Add(new Vector2(-2, 1 - 2 * i / 100f));
+        return [.. points];
+    }
+
+    /// <summary>
+    /// The folded paper after a notch: the notch's two sides are the stroke's points, many on slanted lines. Split into
+    /// convex pieces as it is, this outline made the physics library recurse until the stack overflowed.
+    /// </summary>
+    private static Vector2[] WedgeWithStrokeNotch()
+    {
+        var points = new List<Vector2> { new(0, 0), new(1, 0) };
+        Vector2 top = new(0.866f, 0.5f), a = new(0.93f, 0.26f), tip = new(0.45f, 0.2f), b = new(0.9f, 0.4f);
+        for (int i = 0; i <= 150; i++) points.Add(Vector2.Lerp(a, tip, i / 150f));
+        for (int i = 1; i <= 150; i++) points.Add(Vector2.Lerp(tip, b, i / 150f));
+        points.Add(top);
+        // Scaled and moved so the rays' aim point lies inside the paper, below the notch.
+        return [.. points.Select(p => 4f * p - new Vector2(1.8f, 0.6f))];
+    }
+
     public static TheoryData<string, Vector2[]> Shapes() => new()
     {
+        { "the paper's wedge with a notch along a stroke", WedgeWithStrokeNotch() },
+        { "concave outline with long straight runs of points", CombWithStraightRuns() },
         { "convex 16-gon (more vertices than one physics piece takes)", Ring(16, 2f) },
         { "five-pointed star", Star(5, 2f, 0.8f) },
         { "clockwise comb", [new(2, -1), new(2, 1), new(1, 1), new(1, -0.5f), new(0.5f, -0.5f), new(0.5f, 1), new(-0.5f, 1), new(-0.5f, -0.5f), new(-1, -0.5f), new(-1, 1), new(-2, 1), new(-2, -1)] },
@@ -74,5 +102,14 @@ public sealed class PolygonShapeTests : PhysicsFixture
         bool bowTie = points.Length == 4;
         Assert.Equal(bowTie, poly.OverlapPoint(new Vector2(0.3f, 1f))); // the left lobe
         Assert.False(poly.OverlapPoint(new Vector2(1f, 0.4f))); // below the crossing, between the lobes
+    }
+
+    [Fact]
+    public void StraightRunsAreDroppedButCornersStay()
+    {
+        Vector2[] outline = [new(0, 0), new(0.25f, 0), new(0.5f, 0.000001f), new(1, 0), new(1, 1), new(0.5f, 1.1f), new(0, 1), new(0, 1)];
+        Assert.Equal([new(0, 0), new(1, 0), new(1, 1), new(0.5f, 1.1f), new(0, 1)], PolygonMath.WithoutStraightCorners(outline, 1e-5f));
+        Vector2[] triangle = [new(0, 0), new(1, 0), new(0.5f, 0)];
+        Assert.Equal(3, PolygonMath.WithoutStraightCorners(triangle, 1e-5f).Length);
     }
 }

@@ -172,7 +172,7 @@ public sealed class SnowflakePart : Component, IPaperOutline
     {
         if (_collider is not null)
         {
-            _collider.Points = ColliderOutline.WithoutStraightCorners(points);
+            _collider.Points = [.. points];
         }
     }
 

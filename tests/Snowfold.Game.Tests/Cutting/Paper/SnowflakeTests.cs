@@ -94,12 +94,4 @@ public sealed class SnowflakeTests
             Assert.Equal(i % 3 == 0 ? default : new Color32(7, 7, 7, 255), result[i]);
         }
     }
-
-    [Fact]
-    public void ColliderOutlineDropsStraightCornersOnly()
-    {
-        Vector2[] outline = [new(0, 0), new(0.25f, 0), new(0.5f, 0.000001f), new(1, 0), new(1, 1), new(0.5f, 1.1f), new(0, 1)];
-        Vector2[] kept = ColliderOutline.WithoutStraightCorners(outline);
-        Assert.Equal([new(0, 0), new(1, 0), new(1, 1), new(0.5f, 1.1f), new(0, 1)], kept);
-    }
 }
