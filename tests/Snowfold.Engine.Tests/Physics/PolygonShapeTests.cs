@@ -37,13 +37,11 @@ public sealed class PolygonShapeTests : PhysicsFixture
         for (int i = 0; i <= 150; i++) points.Add(Vector2.Lerp(a, tip, i / 150f));
         for (int i = 1; i <= 150; i++) points.Add(Vector2.Lerp(tip, b, i / 150f));
         points.Add(top);
-        // Scaled and moved so the rays' aim point lies inside the paper, below the notch.
-        return [.. points.Select(p => 4f * p - new Vector2(1.8f, 0.6f))];
+        return [.. points];
     }
 
     public static TheoryData<string, Vector2[]> Shapes() => new()
     {
-        { "the paper's wedge with a notch along a stroke", WedgeWithStrokeNotch() },
         { "concave outline with long straight runs of points", CombWithStraightRuns() },
         { "convex 16-gon (more vertices than one physics piece takes)", Ring(16, 2f) },
         { "five-pointed star", Star(5, 2f, 0.8f) },
@@ -102,6 +100,19 @@ public sealed class PolygonShapeTests : PhysicsFixture
         bool bowTie = points.Length == 4;
         Assert.Equal(bowTie, poly.OverlapPoint(new Vector2(0.3f, 1f))); // the left lobe
         Assert.False(poly.OverlapPoint(new Vector2(1f, 0.4f))); // below the crossing, between the lobes
+    }
+
+    [Fact]
+    public void ThePaperNotchedAlongAStrokeGetsItsPhysicsShape()
+    {
+        PolygonCollider2D poly = Make("paper").AddComponent<PolygonCollider2D>();
+        poly.Points = WedgeWithStrokeNotch();
+        Vector2 below = new(0.6f, 0.1f), inNotch = new(0.8f, 0.3f);
+        RaycastHit2D up = Physics2D.Raycast(new Vector2(0.6f, -1f), Vector2.UnitY, 5f);
+        Assert.True(up, "a ray from below meets the paper");
+        Assert.Equal(1f, up.Distance, 3);
+        Assert.True(poly.OverlapPoint(below));
+        Assert.False(poly.OverlapPoint(inNotch));
     }
 
     [Fact]
