@@ -62,17 +62,7 @@ internal sealed class CuttingBenchScene : IDisposable
         root.Transform.Position = new Vector3(30f, 0f, 0f);
         Full = root.AddComponent<FullSnowflake>();
         Full.maskPixelsPerUnit = WedgeScene.Size / 2f;
-        for (int k = 0; k < 12; k++)
-        {
-            var copy = new SceneObject("Part " + k) { Layer = CopiesLayer };
-            copy.Transform.SetParent(root.Transform, worldPositionStays: false);
-            copy.Transform.LocalScale = new Vector3(k % 2 == 1 ? -1f : 1f, 1f, 1f);
-            copy.Transform.LocalRotation = MathEx.RotationZ(60f * (k / 2));
-            copy.AddComponent<MeshFilter>().Mesh = mesh;
-            MeshRenderer r = copy.AddComponent<MeshRenderer>();
-            r.Material = new Material("Copy");
-            Full.parts.Add(r);
-        }
+        SectorCopies.Build(Full, root.Transform, CopiesLayer, mesh, null);
 
         Full.mask = root.AddComponent<SpriteMask>();
         Full.maskShadow = new SceneObject("Shadow").AddComponent<SpriteMask>();

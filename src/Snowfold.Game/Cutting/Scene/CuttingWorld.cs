@@ -273,18 +273,7 @@ public sealed class CuttingWorld
         FullSnowflake full = holder.AddComponent<FullSnowflake>();
         full.maskPixelsPerUnit = layout.MaskResolution / PATTERN_UNITS;
         Texture2D? pattern = Paper.GetTexture();
-        for (int k = 0; k < 12; k++)
-        {
-            var copy = new SceneObject("Part " + k) { Layer = COPIES_LAYER_INDEX };
-            copy.Transform.SetParent(copies.Transform, worldPositionStays: false);
-            // Alternately mirrored across the fold, each pair turned one sixth further.
-            copy.Transform.LocalScale = new Vector3(k % 2 == 1 ? -1f : 1f, 1f, 1f);
-            copy.Transform.LocalRotation = MathEx.RotationZ(60f * (k / 2));
-            copy.AddComponent<MeshFilter>().Mesh = Paper.GetMesh();
-            MeshRenderer r = copy.AddComponent<MeshRenderer>();
-            r.Material = new Material("Copy") { MainTexture = pattern };
-            full.parts.Add(r);
-        }
+        SectorCopies.Build(full, copies.Transform, COPIES_LAYER_INDEX, Paper.GetMesh(), pattern);
 
         float scale = layout.PreviewDiameter / PATTERN_UNITS;
         var flake = new SceneObject("UnfoldedSnowflake") { Layer = SNOWFLAKE_LAYER_INDEX };

@@ -223,18 +223,7 @@ internal sealed class CuttingSceneFixture : IDisposable
         root.Transform.Position = new Vector3(30f, 0f, 0f);
         FullSnowflake full = root.AddComponent<FullSnowflake>();
         full.maskPixelsPerUnit = maskResolution / 2f;
-        for (int k = 0; k < 12; k++)
-        {
-            var copy = new SceneObject("Part " + k) { Layer = CopiesLayerIndex };
-            copy.Transform.SetParent(root.Transform, worldPositionStays: false);
-            // Alternately mirrored across the fold, each pair turned one sixth further.
-            copy.Transform.LocalScale = new Vector3(k % 2 == 1 ? -1f : 1f, 1f, 1f);
-            copy.Transform.LocalRotation = MathEx.RotationZ(60f * (k / 2));
-            copy.AddComponent<MeshFilter>().Mesh = Paper.GetMesh();
-            MeshRenderer r = copy.AddComponent<MeshRenderer>();
-            r.Material = new Material("Copy") { MainTexture = Pattern };
-            full.parts.Add(r);
-        }
+        SectorCopies.Build(full, root.Transform, CopiesLayerIndex, Paper.GetMesh(), Pattern);
 
         var sprite = new SceneObject("MaskSprite");
         sprite.Transform.SetParent(root.Transform, worldPositionStays: false);
