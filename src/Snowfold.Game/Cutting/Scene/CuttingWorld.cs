@@ -254,6 +254,7 @@ public sealed class CuttingWorld
         var o = new SceneObject("ShapesCutting");
         o.Transform.SetParent(parent, worldPositionStays: false);
         ShapesCutting shapes = o.AddComponent<ShapesCutting>();
+        shapes.gestureRecognizer = Gestures;
         shapes.icon = CuttingArt.Sprite("UI/mode_shapes");
         var spawn = new SceneObject("SpawnPoint");
         spawn.Transform.SetParent(parent, worldPositionStays: false);

@@ -27,6 +27,9 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     public SnowflakePart? snowflake;
     public Panel? cutButtonPanel;
     public Button? cutButton;
+    /// <summary>The scene's gesture recognizer: pinch and twist reach the shape only while it is on. Without one, the gesture layer's own events.</summary>
+    public GestureRecognizer? gestureRecognizer;
+
     public float shapeRotationIntensivity = 1f;
     public float shapeScaleIntensivity = 1f;
     public CuttingShape? shape;
@@ -51,8 +54,17 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     {
         if (!gesturesSubscribed)
         {
-            Gestures.Pinched += ScaleShape;
-            Gestures.Twisted += RotateShape;
+            if (gestureRecognizer is not null)
+            {
+                gestureRecognizer.Pinched += ScaleShape;
+                gestureRecognizer.Twisted += RotateShape;
+            }
+            else
+            {
+                Gestures.Pinched += ScaleShape;
+                Gestures.Twisted += RotateShape;
+            }
+
             gesturesSubscribed = true;
         }
 
@@ -134,8 +146,17 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
             return;
         }
 
-        Gestures.Pinched -= ScaleShape;
-        Gestures.Twisted -= RotateShape;
+        if (gestureRecognizer is not null)
+        {
+            gestureRecognizer.Pinched -= ScaleShape;
+            gestureRecognizer.Twisted -= RotateShape;
+        }
+        else
+        {
+            Gestures.Pinched -= ScaleShape;
+            Gestures.Twisted -= RotateShape;
+        }
+
         gesturesSubscribed = false;
     }
 

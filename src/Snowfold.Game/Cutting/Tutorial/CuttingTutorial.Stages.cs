@@ -255,13 +255,6 @@ public sealed partial class CuttingTutorial
             gestureRecognizer.Enabled = false;
         }
 
-        // The shape mode hears the gesture layer itself: with no strength left, pinch and twist change nothing.
-        if (shapesMode is not null)
-        {
-            shapesMode.shapeScaleIntensivity = 0f;
-            shapesMode.shapeRotationIntensivity = 0f;
-        }
-
         SetBlock(cutButtonBlock, false);
         PlayAudioTip(pressCutButton.audioTipClipName);
         focus?.Focus(pressCutButton.focusPoint);
