@@ -66,13 +66,13 @@ internal sealed class CuttingBenchScene : IDisposable
 
         Full.mask = root.AddComponent<SpriteMask>();
         Full.maskShadow = new SceneObject("Shadow").AddComponent<SpriteMask>();
-        MaskCamera = Camera("Mask Camera", new Vector3(30f, 0f, -10f), 1f, 1 << CopiesLayer);
+        MaskCamera = CuttingWorld.MakeCamera("Mask Camera", new Vector3(30f, 0f, -10f), 1f, 1 << CopiesLayer, screen: false);
 
         var shapes = new SceneObject("ShapesCutting");
         Shapes = shapes.AddComponent<ShapesCutting>();
         Shapes.snowflake = Paper;
         Shapes.screenshotMaker = Maker;
-        Shapes._camera = Camera("Shapes Camera", new Vector3(-1.21f + 2.56f, -2.8f + 2.56f, -10f), 2.56f, 1 << StaffLayer);
+        Shapes._camera = CuttingWorld.MakeCamera("Shapes Camera", new Vector3(-1.21f + 2.56f, -2.8f + 2.56f, -10f), 2.56f, 1 << StaffLayer, screen: false);
 
         var disk = new Texture2D(128, 128, "disk");
         var pixels = new Color32[128 * 128];
@@ -87,17 +87,5 @@ internal sealed class CuttingBenchScene : IDisposable
         var mask = new SceneObject("Mask") { Layer = StaffLayer };
         mask.Transform.Position = new Vector3(0f, 0f, -1f);
         mask.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(disk);
-    }
-
-    private static Camera Camera(string name, Vector3 position, float size, int mask)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = position;
-        Camera c = o.AddComponent<Camera>();
-        c.OrthographicSize = size;
-        c.CullingMask = mask;
-        c.BackgroundColor = Color.Clear;
-        c.Enabled = false;
-        return c;
     }
 }

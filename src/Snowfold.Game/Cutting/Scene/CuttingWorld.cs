@@ -112,7 +112,8 @@ public sealed class CuttingWorld
         });
     }
 
-    private static Camera MakeCamera(string name, Vector3 position, float size, int mask, bool screen)
+    /// <summary>An orthographic camera over a clear background; only screen cameras draw every frame, the others capture on demand.</summary>
+    internal static Camera MakeCamera(string name, Vector3 position, float size, int mask, bool screen)
     {
         var o = new SceneObject(name);
         o.Transform.Position = position;

@@ -151,10 +151,10 @@ internal sealed class CuttingSceneFixture : IDisposable
     private void Build(int maskResolution)
     {
         GameAudio.Output = Audio;
-        MainCamera = MakeCamera("Main Camera", new Vector3(0f, 0f, -10f), 5f, LayerMask.All & ~(1 << StaffLayerIndex) & ~(1 << CopiesLayerIndex), screen: true);
+        MainCamera = CuttingWorld.MakeCamera("Main Camera", new Vector3(0f, 0f, -10f), 5f, LayerMask.All & ~(1 << StaffLayerIndex) & ~(1 << CopiesLayerIndex), screen: true);
         MainCamera.SceneObject.Tag = Camera.MainCameraTag;
-        ShapesCamera = MakeCamera("Shapes Camera", new Vector3(PaperPosition.X + PaperScale / 2f, PaperPosition.Y + PaperScale / 2f, -10f), PaperScale / 2f, 1 << StaffLayerIndex, screen: false);
-        MaskCamera = MakeCamera("Mask Camera", new Vector3(30f, 0f, -10f), 1f, 1 << CopiesLayerIndex, screen: false);
+        ShapesCamera = CuttingWorld.MakeCamera("Shapes Camera", new Vector3(PaperPosition.X + PaperScale / 2f, PaperPosition.Y + PaperScale / 2f, -10f), PaperScale / 2f, 1 << StaffLayerIndex, screen: false);
+        MaskCamera = CuttingWorld.MakeCamera("Mask Camera", new Vector3(30f, 0f, -10f), 1f, 1 << CopiesLayerIndex, screen: false);
 
         var helpers = new SceneObject("Helpers");
         helpers.AddComponent<AdditionalMethods>();
@@ -172,18 +172,6 @@ internal sealed class CuttingSceneFixture : IDisposable
         ModeSwitch.slicing = Slicing;
         ModeSwitch.shapes = Shapes;
         Shapes.controller = ModeSwitch;
-    }
-
-    private static Camera MakeCamera(string name, Vector3 position, float size, int mask, bool screen)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = position;
-        Camera c = o.AddComponent<Camera>();
-        c.OrthographicSize = size;
-        c.CullingMask = mask;
-        c.BackgroundColor = Color.Clear;
-        c.Enabled = screen;
-        return c;
     }
 
     private SnowflakePart BuildPaper()
