@@ -8,6 +8,9 @@ namespace Snowfold.Engine.Graphics;
 /// index i = y * width + x. PNG files are top-down; encoding and decoding flip rows, and renderer captures use
 /// the same bottom-up order. Writes become visible to the GPU renderer only after <see cref="Apply"/>, which
 /// bumps <see cref="Version"/>.
+/// <para>Lifetime: destroying a texture (<see cref="EngineObject.Destroy"/>) gives its pixels back at once (it
+/// becomes one transparent pixel) and the window drops its GPU copy on the next frame. Whoever makes a texture
+/// destroys it when done; a texture nobody references is collected, GPU copy included.</para>
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
@@ -21,6 +24,7 @@ public sealed class Texture2D : EngineObject
         Width = width;
         Height = height;
         _pixels = new Color32[width * height];
+        LiveTextures.Add(this);
     }
 
     public int Width { get; private set; }
@@ -156,6 +160,8 @@ public sealed class Texture2D : EngineObject
         _pixels = pixels;
         Apply();
     }
+
+    private protected override void OnMarkedDestroyed() => ReplacePixels(1, 1, new Color32[1]);
 
     private int Index(int x, int y)
     {

@@ -126,6 +126,8 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     protected override void OnDestroy()
     {
         UnsubscribeGestures();
+        Destroy(capture);
+        capture = null;
         if (!isSubscribed)
         {
             return;
