@@ -1,0 +1,81 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Physics;
+using SnowflakeCutting;
+
+namespace Snowfold.Benchmarks.Game;
+
+/// <summary>
+/// One whole cut of a paper already cut like lace by real notches: the slice, the paper's new mesh and outline, the
+/// physics shape of the outline (as the next fixed step builds it) and the unfolded snowflake drawn again. Budget: under
+/// 8 ms at 200 outline corners, under 16 ms at 2,000; the 4 MiB copy of the same run gives the ratio.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(Limits))]
+public class WholeCutBenchmarks
+{
+    private CuttingBenchScene scene = null!;
+    private NotchedPaper paper = null!;
+    private List<System.Numerics.Vector3> stroke = [];
+    private Mesh? mesh;
+    private List<System.Numerics.Vector2> outline = [];
+    private List<System.Numerics.Vector2> collider = [];
+    private byte[] from = [];
+    private byte[] to = [];
+
+    [Params(200, 2000)]
+    public int Corners { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = new CuttingBenchScene();
+        paper = new NotchedPaper(scene, Corners);
+        mesh = scene.Paper.GetMesh();
+        outline = [.. paper.Outline];
+        collider = [.. scene.Paper._collider!.Points];
+        // One more notch deeper in than the others, across the middle of the arc.
+        stroke = paper.Stroke(75f, 3f, 0.9f);
+        from = new byte[4 << 20];
+        to = new byte[4 << 20];
+        new Random(1).NextBytes(from);
+        Restore();
+        if (!Cut())
+        {
+            throw new InvalidOperationException("the benchmark stroke must cut the paper");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => scene.Dispose();
+
+    /// <summary>The paper as the notches left it, before each cut.</summary>
+    [IterationSetup(Target = nameof(Cut))]
+    public void Restore()
+    {
+        scene.Paper.UpdateMesh(mesh!, collider);
+        paper.Outline.Clear();
+        paper.Outline.AddRange(outline);
+        Physics.Sync();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Copy4MiB() => Buffer.BlockCopy(from, 0, to, 0, from.Length);
+
+    [Benchmark]
+    public bool Cut()
+    {
+        bool cut = paper.Cut(stroke);
+        Physics.Sync();
+        SnowflakeAssembly.Render(scene.Paper, scene.Full, scene.Maker, scene.MaskCamera);
+        return cut;
+    }
+
+    private PhysicsSystem Physics => scene.Host.GetSystem<PhysicsSystem>()!;
+
+    private sealed class Limits : ManualConfig
+    {
+        public Limits() => AddColumn(new LimitColumn(new Dictionary<string, string> { [nameof(Cut)] = "< 8 ms at 200, < 16 ms at 2,000" }));
+    }
+}
