@@ -67,6 +67,43 @@ internal static class PngCodec
         return true;
     }
 
+    /// <summary>
+    /// Decodes and, when the image is larger than <paramref name="maxSide"/> on either side, scales it down to fit
+    /// (aspect kept, every source pixel averaged in); the full-size pixels live only in native memory meanwhile.
+    /// </summary>
+    public static bool TryDecodeFitted(byte[]? bytes, int maxSide, out int sourceWidth, out int sourceHeight, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels)
+    {
+        sourceWidth = sourceHeight = width = height = 0;
+        pixels = null;
+        if (bytes is null || bytes.Length == 0 || maxSide <= 0) return false;
+        using SKData data = SKData.CreateCopy(bytes);
+        using SKCodec? codec = SKCodec.Create(data);
+        if (codec is null) return false;
+        int w = codec.Info.Width, h = codec.Info.Height;
+        if (w <= 0 || h <= 0 || (long)w * h > MaxPixels) return false;
+        using var full = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (codec.GetPixels(full.Info, full.GetPixels()) != SKCodecResult.Success) return false;
+        float scale = Math.Min(1f, (float)maxSide / Math.Max(w, h));
+        int tw = Math.Max(1, (int)MathF.Round(w * scale)), th = Math.Max(1, (int)MathF.Round(h * scale));
+        using var fitted = new SKBitmap(new SKImageInfo(tw, th, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (!full.ScalePixels(fitted, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear))) return false;
+        var result = new Color32[tw * th];
+        GCHandle handle = GCHandle.Alloc(result, GCHandleType.Pinned);
+        try
+        {
+            var unpremul = new SKImageInfo(tw, th, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            if (!fitted.PeekPixels().ReadPixels(unpremul, handle.AddrOfPinnedObject(), tw * 4, 0, 0)) return false;
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        FlipRowsInPlace(result, tw, th);
+        (sourceWidth, sourceHeight, width, height, pixels) = (w, h, tw, th, result);
+        return true;
+    }
+
     private static void FlipRows(Color32[] source, Color32[] target, int width, int height)
     {
         for (int y = 0; y < height; y++)

@@ -153,6 +153,23 @@ public sealed class Texture2D : EngineObject
         return true;
     }
 
+    /// <summary>
+    /// Decodes an image into this texture scaled down to fit <paramref name="maxSide"/> pixels on its longer side
+    /// (smaller images keep their size): a small picture of a large file without holding the large one. Gives the
+    /// file's own size; false, logged and untouched as <see cref="LoadImage(byte[])"/> when the bytes are no image.
+    /// </summary>
+    public bool LoadImage(byte[]? data, int maxSide, out int sourceWidth, out int sourceHeight)
+    {
+        if (!PngCodec.TryDecodeFitted(data, maxSide, out sourceWidth, out sourceHeight, out int width, out int height, out Color32[]? pixels))
+        {
+            Log.Warning($"Texture '{Name}': the image data could not be decoded.");
+            return false;
+        }
+
+        ReplacePixels(width, height, pixels);
+        return true;
+    }
+
     internal void ReplacePixels(int width, int height, Color32[] pixels)
     {
         Width = width;

@@ -50,7 +50,21 @@ public static class SnowflakeFiles
     /// Every readable snowflake file of the folder as (id, picture), in the order the folder lists them. Files that
     /// cannot be read are set aside; a file that cannot be opened just now (busy) is skipped with an error.
     /// </summary>
-    public static List<(int Id, Texture2D Texture)> LoadAll(string folder)
+    public static List<(int Id, Texture2D Texture)> LoadAll(string folder) =>
+        LoadEach(folder, static (id, _, bytes) =>
+        {
+            var texture = new Texture2D(2, 2);
+            return texture.LoadImage(bytes) ? new Picture(id, texture) : null;
+        }).ConvertAll(static p => (p.Id, p.Texture));
+
+    /// <summary>As <see cref="LoadAll"/>, but each as a snowflake shown by its thumbnail, its whole picture left in its file.</summary>
+    public static List<Snowflake> LoadThumbnails(string folder) =>
+        LoadEach(folder, static (id, path, bytes) =>
+            SnowflakeThumbnails.Decode(bytes) is { } small ? Snowflake.FromThumbnail(small.Thumbnail, small.FullWidth, small.FullHeight, id, path) : null);
+
+    // Lists the folder's snowflake files, decodes them in parallel and sets aside what cannot be read.
+    private static List<T> LoadEach<T>(string folder, Func<int, string, byte[], T?> decode)
+        where T : class
     {
         string[] files;
         try
@@ -63,16 +77,16 @@ public static class SnowflakeFiles
             return [];
         }
 
-        var results = new Loaded[files.Length];
-        Parallel.For(0, files.Length, i => results[i] = Load(files[i]));
+        var results = new Loaded<T>[files.Length];
+        Parallel.For(0, files.Length, i => results[i] = Load(files[i], decode));
 
-        var loaded = new List<(int Id, Texture2D Texture)>(files.Length);
+        var loaded = new List<T>(files.Length);
         for (int i = 0; i < files.Length; i++)
         {
-            Loaded r = results[i];
-            if (r.Texture is not null)
+            Loaded<T> r = results[i];
+            if (r.Value is not null)
             {
-                loaded.Add((r.Id, r.Texture));
+                loaded.Add(r.Value);
             }
             else if (r.Corrupt is not null)
             {
@@ -87,11 +101,12 @@ public static class SnowflakeFiles
         return loaded;
     }
 
-    private static Loaded Load(string path)
+    private static Loaded<T> Load<T>(string path, Func<int, string, byte[], T?> decode)
+        where T : class
     {
         if (ParseId(path) is not int id)
         {
-            return new Loaded(0, null, "the id part of the name is not a decimal number", null);
+            return new Loaded<T>(default, "the id part of the name is not a decimal number", null);
         }
 
         byte[] bytes;
@@ -101,19 +116,20 @@ public static class SnowflakeFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new Loaded(id, null, null, e.Message);
+            return new Loaded<T>(default, null, e.Message);
         }
 
         if (!bytes.AsSpan().StartsWith(PngSignature))
         {
-            return new Loaded(id, null, "not a PNG image", null);
+            return new Loaded<T>(default, "not a PNG image", null);
         }
 
-        var texture = new Texture2D(2, 2);
-        return texture.LoadImage(bytes)
-            ? new Loaded(id, texture, null, null)
-            : new Loaded(id, null, "the PNG image could not be decoded", null);
+        T? value = decode(id, path, bytes);
+        return value is not null ? new Loaded<T>(value, null, null) : new Loaded<T>(default, "the PNG image could not be decoded", null);
     }
 
-    private readonly record struct Loaded(int Id, Texture2D? Texture, string? Corrupt, string? Error);
+    private readonly record struct Loaded<T>(T? Value, string? Corrupt, string? Error)
+        where T : class;
+
+    private sealed record Picture(int Id, Texture2D Texture);
 }

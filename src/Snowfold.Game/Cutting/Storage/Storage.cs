@@ -202,10 +202,10 @@ public static class Storage
     private static void LoadSnowflakes(string folder)
     {
         list = [];
-        List<(int Id, Texture2D Texture)> files = SnowflakeFiles.LoadAll(folder);
+        List<Snowflake> files = SnowflakeFiles.LoadThumbnails(folder);
         for (int k = 0; k < files.Count; k++)
         {
-            list.Add(Snowflake.Create(files[k].Texture, files[k].Id));
+            list.Add(files[k]);
             Preferences.SetInt(PreferenceKeys.SnowflakeInMemory(k), 1);
         }
 
@@ -221,7 +221,7 @@ public static class Storage
     /// <summary>Writes the snowflake's file; on success the hub owes the child the reward for a saved snowflake.</summary>
     private static bool Save(Snowflake snowflake)
     {
-        if (!SaveMiniature(snowflake.sprite.Texture, snowflake.id))
+        if (!SaveMiniature(snowflake.Picture().Texture, snowflake.id))
         {
             return false;
         }
