@@ -171,6 +171,7 @@ internal static class BandRasterizer
                 if (x >= x1) break;
             }
 
+            if (shader.IsClear(tx, ty)) continue;
             if (masks.Length != 0 && InsideAny(masks, x + 0.5f, yc) != context.VisibleInside) continue;
             Vector4 source = shader.Sample(tx, ty) * color;
             if (additive) PixelBlend.Additive(ref Unsafe.Add(ref row, x), source);

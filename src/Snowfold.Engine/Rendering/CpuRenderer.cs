@@ -15,6 +15,9 @@ public static class CpuRenderer
 {
     private const int MinRowsPerBand = 16;
 
+    // A band of fewer pixels costs more to hand to a core than to fill (a small capture region, a thumbnail).
+    private const int MinPixelsPerBand = 16384;
+
     // More bands than cores: a core that finishes early (or a core another process holds) evens out.
     private const int BandsPerCore = 4;
 
@@ -122,7 +125,8 @@ public static class CpuRenderer
     // The first row of each band, then the region's end.
     private static int[] Bands(PixelRect region)
     {
-        int bands = Math.Clamp(region.Height / MinRowsPerBand, 1, Environment.ProcessorCount * BandsPerCore);
+        long pixels = (long)region.Width * region.Height;
+        int bands = (int)Math.Clamp(Math.Min(region.Height / MinRowsPerBand, pixels / MinPixelsPerBand), 1, Environment.ProcessorCount * BandsPerCore);
         var rows = new int[bands + 1];
         for (int b = 0; b <= bands; b++) rows[b] = region.Y + (int)((long)region.Height * b / bands);
         return rows;
