@@ -91,13 +91,6 @@ public static class AlbumTutorialLayout
         return focus;
     }
 
-    private static SceneObject Blocker(string name, Transform parent, Vector2 at, Vector2 size)
-    {
-        RectTransform rt = Place(name, parent, Anchor.Center, at, size);
-        rt.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
-        return rt.SceneObject;
-    }
-
     // A hand that slides up ("Open") or down ("Close") across the book, over and over.
     private static Animator SwipeHand(Transform canvas, Vector2 at)
     {
