@@ -40,7 +40,6 @@ public sealed class CuttingTutorialSetup
     private readonly CuttingScreens screens;
     private Sprite? up;
     private Sprite? down;
-    private Sprite? pointer;
     private Transform canvas = null!;
 
     public CuttingTutorialSetup(CuttingLayout layout, CuttingWorld world, CuttingScreens screens)
@@ -54,7 +53,6 @@ public sealed class CuttingTutorialSetup
     {
         up = LoadSprite("Tutorial/hand_up", HandPixelsPerUnit);
         down = LoadSprite("Tutorial/hand_down", HandPixelsPerUnit);
-        pointer = LoadSprite("Tutorial/pointing_finger");
         var root = new SceneObject("CuttingTutorial");
         Canvas tutorialCanvas = SceneLayout.Canvas("TutorialCanvas", 50);
         canvas = tutorialCanvas.Transform;
@@ -208,19 +206,7 @@ public sealed class CuttingTutorialSetup
     {
         FocusPoint point = Point(button.Name + "Focus", position, new Vector2(size * 1.25f, size * 1.25f), round: true);
         float side = fromRight ? 1f : -1f;
-        SceneObject rest = Place(button.Name + "Hint", canvas, Anchor.Center, position + new Vector2(side * (size * 0.5f + 150f), 0f), new Vector2(220, 220)).SceneObject;
-        SceneObject handObject = Place("Hand", rest.Transform, Anchor.Center, Vector2.Zero, new Vector2(220, 220)).SceneObject;
-        Image image = handObject.AddComponent<Image>();
-        image.Sprite = pointer;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        // The picture points right; from the right of a button it must point left.
-        handObject.Transform.LocalScale = new Vector3(fromRight ? -1f : 1f, 1f, 1f);
-        SceneObject target = Place("JumpTarget", rest.Transform, Anchor.Center, new Vector2(-side * 60f, 0f), Vector2.One).SceneObject;
-        TooltipHand hand = rest.AddComponent<TooltipHand>();
-        hand.hand = handObject.Transform;
-        hand.jumpTarget = target.Transform;
-        hand.jumpTime = 0.45f;
+        TooltipHand hand = HoppingHand.Create(button.Name + "Hint", canvas, position + new Vector2(side * (size * 0.5f + 150f), 0f), 220f, fromRight ? HandPointing.Left : HandPointing.Right, 60f);
         return new PressButton { button = button, hand = hand, focusPoint = point, audioTipClipName = line };
     }
 
