@@ -25,9 +25,8 @@ public static class Scene1Builder
     public const float ACTIVITY_SIZE = 290f;
     public const float ACTIVITY_Y = -160f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MainCamera(InitSceneBuilder.WinterBlue);
         Background("Backgrounds/hub");
 

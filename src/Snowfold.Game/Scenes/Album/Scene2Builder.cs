@@ -30,9 +30,8 @@ public static class Scene2Builder
     private const int CoverOrder = 20;
     private const int WaitingOrder = 30;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         Camera camera = MainCamera(new Color(0.8f, 0.87f, 0.97f, 1f));
         Background("Backgrounds/album");
         float ppu = BookPixels / BOOK_WIDTH;
