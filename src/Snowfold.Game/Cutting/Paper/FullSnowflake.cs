@@ -10,7 +10,6 @@ namespace SnowflakeCutting;
 /// which a tinted sprite of the paper pattern shows (and, through a second mask, its shadow). The mask is one
 /// texture of its own, drawn again after every cut and given back when the snowflake goes.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class FullSnowflake : Component
 {
     /// <summary>Resource folder of the pattern sprites.</summary>
@@ -107,4 +106,3 @@ public sealed class FullSnowflake : Component
         maskTexture = null;
     }
 }
-#pragma warning restore IDE1006

@@ -10,7 +10,6 @@ namespace SnowflakeCutting;
 /// session holds its whole picture; one loaded from its file holds a thumbnail (the same size on screen) and reads
 /// the whole picture from the file when <see cref="Picture"/> asks.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class Snowflake
 {
     public const string NAME = "miniature_";
@@ -107,4 +106,3 @@ public sealed class Snowflake
 
     private static float PixelsPerUnit(int width) => Math.Max(1, width / PIXELS_PER_STEP) * 100f;
 }
-#pragma warning restore IDE1006
