@@ -53,6 +53,27 @@ internal sealed class NotchedPaper
         return true;
     }
 
+    /// <summary>A V stroke into the wedge's straight side along the y axis, around local height <paramref name="y"/>: no notch is there yet.</summary>
+    public List<Vector3> SideStroke(float y)
+    {
+        var paper = new PolygonOutline(Outline);
+        Vector2 At(float x, float h)
+        {
+            Vector3 world = Vector3.Transform(new Vector3(x, h, 0f), scene.Paper.Transform.LocalToWorldMatrix);
+            return new Vector2(world.X, world.Y);
+        }
+
+        var stroke = new List<Vector3> { new(At(-0.05f, y - 0.03f), 0f) };
+        for (int k = 1; k < 2 * PointsPerSide; k++)
+        {
+            float t = k / (2f * PointsPerSide);
+            stroke.Add(new Vector3(At(0.01f + 0.1f * (1f - MathF.Abs(2 * t - 1)), y - 0.03f + 0.06f * t), 0f));
+        }
+
+        stroke.Add(paper.GetNearestPoint(At(-0.05f, y + 0.03f)));
+        return stroke;
+    }
+
     /// <summary>
     /// A V stroke from outside the paper at <paramref name="degrees"/> on the arc, <paramref name="width"/> degrees wide
     /// and 0.1 deep below <paramref name="rim"/> (the arc's radius is 1), ending on the outline as the slicing mode ends it.

@@ -35,8 +35,8 @@ public class WholeCutBenchmarks
         mesh = scene.Paper.GetMesh();
         outline = [.. paper.Outline];
         collider = [.. scene.Paper._collider!.Points];
-        // One more notch deeper in than the others, across the middle of the arc.
-        stroke = paper.Stroke(75f, 3f, 0.9f);
+        // One more notch, into the fold side the lace left whole.
+        stroke = paper.SideStroke(0.5f);
         from = new byte[4 << 20];
         to = new byte[4 << 20];
         new Random(1).NextBytes(from);

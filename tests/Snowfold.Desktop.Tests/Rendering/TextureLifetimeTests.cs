@@ -18,28 +18,15 @@ public sealed class TextureLifetimeTests
 {
     private const int Width = 640, Height = 360;
 
+    /// <summary>One window for both checks: the GPU cache alone, then the game going back and forth through it.</summary>
     [DisplayFact]
-    public void The_GPU_cache_lets_go_of_destroyed_and_forgotten_textures()
+    public void The_GPU_cache_keeps_nothing_alive_and_round_trips_leave_as_many_textures_as_the_first()
     {
         OpenWindow("texture lifetimes");
         try
         {
-            using var cache = new GpuTextureCache();
-            var kept = new EngineTexture(64, 64, "kept");
-            var destroyed = new EngineTexture(64, 64, "destroyed");
-            WeakReference forgotten = UploadForgotten(cache);
-            cache.Get(kept, null);
-            cache.Get(destroyed, null);
-            Assert.Equal(3, cache.Count);
-
-            EngineObject.Destroy(destroyed);
-            Collect();
-            cache.ReleaseDestroyed();
-
-            Assert.False(forgotten.IsAlive, "the cache kept a texture alive");
-            Assert.Equal(1, cache.Count);
-            Assert.Equal((1, 1), (destroyed.Width, destroyed.Height));
-            Assert.NotEqual(cache.White.Id, cache.Get(kept, null).Id);
+            CacheLetsGoOfDestroyedAndForgottenTextures();
+            RoundTripsLeaveAsManyTexturesAsTheFirst();
         }
         finally
         {
@@ -47,10 +34,28 @@ public sealed class TextureLifetimeTests
         }
     }
 
-    [DisplayFact]
-    public void Round_trips_between_hub_and_cutting_leave_as_many_textures_as_the_first()
+    private static void CacheLetsGoOfDestroyedAndForgottenTextures()
     {
-        OpenWindow("round trips");
+        using var cache = new GpuTextureCache();
+        var kept = new EngineTexture(64, 64, "kept");
+        var destroyed = new EngineTexture(64, 64, "destroyed");
+        WeakReference forgotten = UploadForgotten(cache);
+        cache.Get(kept, null);
+        cache.Get(destroyed, null);
+        Assert.Equal(3, cache.Count);
+
+        EngineObject.Destroy(destroyed);
+        Collect();
+        cache.ReleaseDestroyed();
+
+        Assert.False(forgotten.IsAlive, "the cache kept a texture alive");
+        Assert.Equal(1, cache.Count);
+        Assert.Equal((1, 1), (destroyed.Width, destroyed.Height));
+        Assert.NotEqual(cache.White.Id, cache.Get(kept, null).Id);
+    }
+
+    private static void RoundTripsLeaveAsManyTexturesAsTheFirst()
+    {
         var renderer = new GpuDrawListRenderer();
         var host = new HeadlessHost(GameEntry.CreateBuildList(), beforeFirstScene: GameEntry.BeforeFirstScene("scene1"), afterFirstScene: GameEntry.AfterFirstScene());
         try
@@ -87,7 +92,6 @@ public sealed class TextureLifetimeTests
         {
             host.Dispose();
             renderer.Dispose();
-            Raylib.CloseWindow();
         }
     }
 

@@ -14,6 +14,8 @@ public static class SnowflakeFiles
 {
     public const string EXTENSION = ".png";
 
+    private const int DecodersAtOnce = 4;
+
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static string FileName(int id) => Snowflake.NAME + id.ToString(CultureInfo.InvariantCulture) + EXTENSION;
@@ -78,7 +80,9 @@ public static class SnowflakeFiles
         }
 
         var results = new Loaded<T>[files.Length];
-        Parallel.For(0, files.Length, i => results[i] = Load(files[i], decode));
+        // A few decodes at a time: each holds a whole picture meanwhile, and memory given back by many threads at once
+        // stays with the process.
+        Parallel.For(0, files.Length, new ParallelOptions { MaxDegreeOfParallelism = DecodersAtOnce }, i => results[i] = Load(files[i], decode));
 
         var loaded = new List<T>(files.Length);
         for (int i = 0; i < files.Length; i++)
