@@ -1,3 +1,4 @@
+using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 
@@ -26,6 +27,31 @@ public sealed class SceneFrameTests
         // The play button is green at its middle (texture rows count up from the bottom).
         Color32 play = frame.GetPixel32(960 - 150, 540 - 120);
         Assert.True(play.g > play.r + 40 && play.g > play.b, $"play button colour {play}");
+    }
+
+    [Fact]
+    public void Title_screen_sky_moves_snow_falls_and_the_moon_glow_breathes()
+    {
+        using var run = new GameRun();
+        run.Reach("MainMenu");
+        Texture2D before = Frame(run, "main_menu_sky_a");
+        float alphaBefore = SceneObject.Find("MoonGlow")!.GetComponent<SpriteRenderer>()!.Color.a;
+        run.Host.RunSeconds(MainMenuBuilder.GLOW_BREATH_SECONDS / 2f);
+        Texture2D after = Frame(run, "main_menu_sky_b");
+        float alphaAfter = SceneObject.Find("MoonGlow")!.GetComponent<SpriteRenderer>()!.Color.a;
+
+        // Flakes have moved across the open sky between the two frames (rows count up from the bottom).
+        int moved = 0;
+        for (int y = 700; y < 1060; y += 3)
+        for (int x = 600; x < 1500; x += 3)
+        {
+            Color32 p = before.GetPixel32(x, y), q = after.GetPixel32(x, y);
+            if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 60) moved++;
+        }
+
+        Assert.True(moved > 100, $"{moved} sky samples changed");
+        Assert.InRange(alphaBefore, MainMenuBuilder.GLOW_DIM, MainMenuBuilder.GLOW_BRIGHT);
+        Assert.True(Math.Abs(alphaAfter - alphaBefore) > 0.1f, $"glow alpha {alphaBefore} then {alphaAfter}");
     }
 
     [Fact]
