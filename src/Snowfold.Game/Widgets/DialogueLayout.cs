@@ -17,6 +17,9 @@ public static class DialogueLayout
     public const float PANEL_HEIGHT = 620f;
     public const float ANSWER_SIZE = 230f;
     public const float SLIDE_TIME = 0.3f;
+    public const string CardPicture = "UI/dialogue_panel";
+    public const string YesPicture = "UI/yes";
+    public const string NoPicture = "UI/no";
 
     private static readonly Vector2 Hidden = new(0f, -1200f);
 
@@ -28,7 +31,7 @@ public static class DialogueLayout
 
         RectTransform box = Place(name, canvas, Anchor.Center, Hidden, new Vector2(PANEL_WIDTH, PANEL_HEIGHT));
         Image back = box.SceneObject.AddComponent<Image>();
-        back.Sprite = LoadSprite("UI/dialogue_panel");
+        back.Sprite = LoadSprite(CardPicture);
         RectTransform subjectRect = Place("Subject", box, Anchor.Center, new Vector2(0f, 110f), new Vector2(270f, 270f));
         Image subject = subjectRect.SceneObject.AddComponent<Image>();
         subject.PreserveAspect = true;
@@ -40,8 +43,8 @@ public static class DialogueLayout
             mark.RaycastTarget = false;
         }
 
-        Button yes = IconButton("Yes", box, "UI/yes", Anchor.Center, new Vector2(-180f, -150f), ANSWER_SIZE);
-        Button no = IconButton("No", box, "UI/no", Anchor.Center, new Vector2(180f, -150f), ANSWER_SIZE);
+        Button yes = IconButton("Yes", box, YesPicture, Anchor.Center, new Vector2(-180f, -150f), ANSWER_SIZE);
+        Button no = IconButton("No", box, NoPicture, Anchor.Center, new Vector2(180f, -150f), ANSWER_SIZE);
 
         Panel slide = SlidingPanel(box.SceneObject, Vector2.Zero, Hidden, SLIDE_TIME);
 
