@@ -17,6 +17,7 @@ public static class DialogueLayout
     public const float PANEL_HEIGHT = 620f;
     public const float ANSWER_SIZE = 230f;
     public const float SLIDE_TIME = 0.3f;
+    // The one dialogue look's pictures; the framework's message box wears them too.
     public const string CardPicture = "UI/dialogue_panel";
     public const string YesPicture = "UI/yes";
     public const string NoPicture = "UI/no";
@@ -45,8 +46,8 @@ public static class DialogueLayout
             mark.RaycastTarget = false;
         }
 
-        Button yes = IconButton("Yes", box, YesPicture, Anchor.Center, new Vector2(-180f, -150f), ANSWER_SIZE);
-        Button no = IconButton("No", box, NoPicture, Anchor.Center, new Vector2(180f, -150f), ANSWER_SIZE);
+        Button yes = IconButton("Yes", box, "UI/yes", Anchor.Center, new Vector2(-180f, -150f), ANSWER_SIZE);
+        Button no = IconButton("No", box, "UI/no", Anchor.Center, new Vector2(180f, -150f), ANSWER_SIZE);
 
         Panel slide = SlidingPanel(box.SceneObject, Vector2.Zero, Hidden, SLIDE_TIME);
 
