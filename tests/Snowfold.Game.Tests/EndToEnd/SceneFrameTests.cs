@@ -90,4 +90,27 @@ public sealed class SceneFrameTests
         run.Tap("CutButton");
         Assert.Equal("SnowflakeCutting", QEL.SceneManagement.SceneLoaderBase.GetTargetSceneName());
     }
+
+    [Fact]
+    public void Both_coin_dialogs_read_the_coming_coins_as_plus_the_amount()
+    {
+        using var run = new GameRun(beforeStart: h => Snowfold.Engine.Storage.Preferences.SetString(PreferenceKeys.PLAY_DATE, PlayDate.Format(h.WallClock.LocalNow.AddDays(-2))));
+        run.Reach("MainMenu");
+        run.Tap("PlayButton");
+        run.Reach("scene1");
+        run.Host.RunSeconds(1f);
+        Snowfold.Engine.Core.Transform[] dialogs = [SceneObject.FindObjectOfType<DailyAward>()!.DailyAwardDialod!, SceneObject.FindObjectOfType<GetSomeMoney>()!.success_dialog!];
+        foreach (Snowfold.Engine.Core.Transform box in dialogs)
+        {
+            Snowfold.Engine.UI.Text sign = box.Find("Sign")!.SceneObject.GetComponent<Snowfold.Engine.UI.Text>()!;
+            Snowfold.Engine.UI.Text amount = box.Find("Amount")!.SceneObject.GetComponent<Snowfold.Engine.UI.Text>()!;
+            Assert.Equal("+20", sign.Value + amount.Value);
+
+            // The sign ends where the number begins, so the two read as one.
+            Assert.Equal(TextAnchor.MiddleRight, sign.Alignment);
+            Assert.Equal(TextAnchor.MiddleLeft, amount.Alignment);
+            Rect s = Snowfold.Engine.UI.UIObject.Rect(sign.SceneObject).WorldRect(), a = Snowfold.Engine.UI.UIObject.Rect(amount.SceneObject).WorldRect();
+            Assert.InRange(a.X - (s.X + s.Width), -1f, 20f);
+        }
+    }
 }
