@@ -66,14 +66,21 @@ public sealed class SceneFrameTests
         Assert.Equal(1920, frame.Width);
     }
 
-    [Fact]
-    public void DailyAwardSlidesInOverTheHubWhenADayHasPassed()
+    /// <summary>The hub a second after arriving from the title screen, two days after the last play.</summary>
+    private static GameRun HubAfterTwoDays()
     {
-        using var run = new GameRun(beforeStart: h => Snowfold.Engine.Storage.Preferences.SetString(PreferenceKeys.PLAY_DATE, PlayDate.Format(h.WallClock.LocalNow.AddDays(-2))));
+        var run = new GameRun(beforeStart: h => Snowfold.Engine.Storage.Preferences.SetString(PreferenceKeys.PLAY_DATE, PlayDate.Format(h.WallClock.LocalNow.AddDays(-2))));
         run.Reach("MainMenu");
         run.Tap("PlayButton");
         run.Reach("scene1");
         run.Host.RunSeconds(1f);
+        return run;
+    }
+
+    [Fact]
+    public void DailyAwardSlidesInOverTheHubWhenADayHasPassed()
+    {
+        using GameRun run = HubAfterTwoDays();
         Frame(run, "hub_daily_award");
         Assert.True(Snowfold.Engine.Core.SceneObject.Find("DailyAwardDialog")!.ActiveSelf);
 
@@ -94,11 +101,7 @@ public sealed class SceneFrameTests
     [Fact]
     public void Both_coin_dialogs_read_the_coming_coins_as_plus_the_amount()
     {
-        using var run = new GameRun(beforeStart: h => Snowfold.Engine.Storage.Preferences.SetString(PreferenceKeys.PLAY_DATE, PlayDate.Format(h.WallClock.LocalNow.AddDays(-2))));
-        run.Reach("MainMenu");
-        run.Tap("PlayButton");
-        run.Reach("scene1");
-        run.Host.RunSeconds(1f);
+        using GameRun run = HubAfterTwoDays();
         Snowfold.Engine.Core.Transform[] dialogs = [SceneObject.FindObjectOfType<DailyAward>()!.DailyAwardDialod!, SceneObject.FindObjectOfType<GetSomeMoney>()!.success_dialog!];
         foreach (Snowfold.Engine.Core.Transform box in dialogs)
         {
