@@ -11,6 +11,8 @@ namespace Snowfold.Benchmarks.Game;
 /// physics shape of the outline (as the next fixed step builds it) and the unfolded snowflake drawn again. Budget: under
 /// 8 ms at 200 outline corners, under 16 ms at 2,000; the 4 MiB copy of the same run gives the ratio.
 /// </summary>
+// Each cut needs the paper restored first, so one cut per invocation; many warm-up cuts let the code reach full speed.
+[SimpleJob(launchCount: 1, warmupCount: 40, iterationCount: 20, invocationCount: 1)]
 [MemoryDiagnoser]
 [Config(typeof(Limits))]
 public class WholeCutBenchmarks
