@@ -8,7 +8,7 @@ namespace Snowfold.Benchmarks.Game;
 
 /// <summary>
 /// One whole cut of a paper already cut like lace by real notches: the slice, the paper's new mesh and outline, the
-/// physics shape of the outline (as the next fixed step builds it) and the unfolded snowflake drawn again. Budget: under
+/// physics shape of the outline (the next fixed step builds it and steps the world) and the unfolded snowflake drawn again. Budget: under
 /// 8 ms at 200 outline corners, under 16 ms at 2,000; the 4 MiB copy of the same run gives the ratio.
 /// </summary>
 // Each cut needs the paper restored first, so one cut per invocation; many warm-up cuts let the code reach full speed.
@@ -59,7 +59,8 @@ public class WholeCutBenchmarks
         scene.Paper.UpdateMesh(mesh!, collider);
         paper.Outline.Clear();
         paper.Outline.AddRange(outline);
-        Physics.Sync();
+        // A whole fixed step, as the game takes one between cuts: the physics world settles the restored shape.
+        Physics.FixedStep(FixedStep);
     }
 
     [Benchmark(Baseline = true)]
@@ -69,10 +70,12 @@ public class WholeCutBenchmarks
     public bool Cut()
     {
         bool cut = paper.Cut(stroke);
-        Physics.Sync();
+        Physics.FixedStep(FixedStep);
         SnowflakeAssembly.Render(scene.Paper, scene.Full, scene.Maker, scene.MaskCamera);
         return cut;
     }
+
+    private const float FixedStep = 0.02f;
 
     private PhysicsSystem Physics => scene.Host.GetSystem<PhysicsSystem>()!;
 
