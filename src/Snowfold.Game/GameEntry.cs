@@ -50,6 +50,7 @@ public static class GameEntry
         GameData.Reload();
         Storage.ResetStatic();
         Wallet.ResetStatic();
+        OwedReward.Restore(Snowfold.Engine.Storage.AppPaths.PersistentDataPath);
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();
     }
