@@ -23,13 +23,7 @@ public sealed class StorageSafetyTests : IDisposable
 
     private string FileOf(int id) => Path.Combine(_game.DataPath, "miniature_" + id + ".png");
 
-    private static Texture2D Picture(byte shade, int size = 64)
-    {
-        var t = new Texture2D(size, size);
-        t.Fill(new Color32(shade, 100, 200, 255));
-        t.Apply();
-        return t;
-    }
+    private static Texture2D Picture(byte shade, int size = 64) => PlainPicture.Of(shade, size);
 
     private void Store(int id, Texture2D? picture = null) => File.WriteAllBytes(FileOf(id), (picture ?? Picture((byte)id)).EncodeToPNG());
 
