@@ -18,7 +18,8 @@ public static class DialogueLayout
     public const float ANSWER_SIZE = 230f;
     public const float SLIDE_TIME = 0.3f;
 
-    private static readonly Vector2 Hidden = new(0f, -1200f);
+    // Below the bottom of a tall portrait window too, where the canvas is far taller than its 1080 reference.
+    private static readonly Vector2 Hidden = new(0f, -3000f);
 
     public static DialoguePanel Build(string name, Transform canvas, string? badge, string voiceLine)
     {
