@@ -25,11 +25,13 @@ internal sealed class DesktopApp
 
     private readonly LauncherOptions _launch;
     private readonly Func<IReadOnlyList<EngineSystem>, GameHostOptions> _makeOptions;
+    private readonly StopSignals _stop;
 
-    public DesktopApp(LauncherOptions launch, Func<IReadOnlyList<EngineSystem>, GameHostOptions> makeOptions)
+    public DesktopApp(LauncherOptions launch, Func<IReadOnlyList<EngineSystem>, GameHostOptions> makeOptions, StopSignals stop)
     {
         _launch = launch;
         _makeOptions = makeOptions;
+        _stop = stop;
     }
 
     public int Run()
@@ -55,7 +57,6 @@ internal sealed class DesktopApp
         };
 
         int status = 0;
-        using (var stop = new StopSignals())
         using (var host = new GameHost(_makeOptions([render])))
         {
             host.GetSystem<InputSystem>()!.Source = new WindowInputSource();
@@ -63,9 +64,9 @@ internal sealed class DesktopApp
             Application.Screen.Width = Raylib.GetRenderWidth();
             Application.Screen.Height = Raylib.GetRenderHeight();
 
-            status = Loop(host, render, stop);
+            status = Loop(host, render, _stop);
             host.Shutdown();
-            stop.LogIfRequested();
+            _stop.LogIfRequested();
         }
 
         device?.Dispose();

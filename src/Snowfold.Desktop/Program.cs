@@ -8,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all, so a stop signal during start-up already ends the game cleanly.
+        using var stop = new StopSignals();
         if (!LauncherOptions.TryParse(args, out LauncherOptions options, out string error))
         {
             Console.Error.WriteLine($"Snowfold: {error}");
@@ -26,8 +28,8 @@ public static class Program
         {
             // One game per data folder: two would both take the same snowflake ids and overwrite each other's saves.
             using DataFolderLock folderLock = DataFolderLock.Acquire(AppFolders.ForPlatform().PersistentData);
-            if (folderLock.State == DataFolderLockState.HeldElsewhere) return ShowAlreadyRunning(options);
-            return new DesktopApp(options, systems => GameEntry.CreateHostOptions(systems, options.Scene)).Run();
+            if (folderLock.State == DataFolderLockState.HeldElsewhere) return ShowAlreadyRunning(options, stop);
+            return new DesktopApp(options, systems => GameEntry.CreateHostOptions(systems, options.Scene), stop).Run();
         }
         catch (Exception e)
         {
@@ -40,13 +42,13 @@ public static class Program
     public const int AlreadyRunningStatus = 3;
 
     // The window says so plainly, over scratch folders of its own, then the copy ends.
-    private static int ShowAlreadyRunning(LauncherOptions options)
+    private static int ShowAlreadyRunning(LauncherOptions options, StopSignals stop)
     {
         Log.Info("Snowfold is already running on this data folder; this copy shows that and ends.");
         string scratch = Path.Combine(Path.GetTempPath(), "snowfold-second-copy", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
-            int status = new DesktopApp(options, systems => GameEntry.CreateAlreadyRunningOptions(systems, scratch)).Run();
+            int status = new DesktopApp(options, systems => GameEntry.CreateAlreadyRunningOptions(systems, scratch), stop).Run();
             return status == 0 ? AlreadyRunningStatus : status;
         }
         finally
