@@ -90,6 +90,18 @@ public static class Storage
             return SaveOutcome.Stored;
         }
 
+        // A folder that could not be read is read again before anything is written into it.
+        if (!folderRead)
+        {
+            LoadSnowflakes(Folder);
+        }
+
+        if (!folderRead)
+        {
+            Log.Error($"Storage: {pending.name} is not saved, the folder '{Folder}' could not be read.");
+            return SaveOutcome.WriteFailed;
+        }
+
         if (list.Count >= Capacity)
         {
             return SaveOutcome.Full;
@@ -159,7 +171,6 @@ public static class Storage
         ArgumentNullException.ThrowIfNull(snowflake);
         EnsureLoaded();
         list.Remove(snowflake);
-        takenIds.Remove(snowflake.id);
         string path = SnowflakeFiles.PathOf(Folder, snowflake.id);
         try
         {
@@ -167,6 +178,9 @@ public static class Storage
             {
                 File.Delete(path);
             }
+
+            // Its id is free again only once its file is gone.
+            takenIds.Remove(snowflake.id);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -186,17 +200,11 @@ public static class Storage
     }
 
     // The folders object changes only when a host points the app elsewhere; comparing it costs no file system call.
-    // A folder that could not be read is read again at the next use, until it can be.
     private static void EnsureLoaded()
     {
         AppFolders folders = AppPaths.Current;
         if (ReferenceEquals(loadedFrom, folders))
         {
-            if (!folderRead)
-            {
-                LoadSnowflakes(folders.PersistentData);
-            }
-
             return;
         }
 
@@ -227,9 +235,10 @@ public static class Storage
         }
     }
 
+    // The list is refilled in place: the album keeps a reference to it.
     private static void LoadSnowflakes(string folder)
     {
-        list = [];
+        list.Clear();
         FolderContents contents = SnowflakeFiles.ReadFolder(folder);
         folderRead = contents.Succeeded;
         takenIds = contents.TakenIds;
