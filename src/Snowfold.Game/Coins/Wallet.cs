@@ -6,7 +6,6 @@ using Snowfold.Engine.Storage;
 /// object that survives scene changes. Spending is guarded by <see cref="BuyController"/>; the balance saturates at
 /// the ends of the int range instead of wrapping round.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class Wallet : Component
 {
     public const int START_MONEY = 1000;
@@ -92,4 +91,3 @@ public sealed class Wallet : Component
         }
     }
 }
-#pragma warning restore IDE1006

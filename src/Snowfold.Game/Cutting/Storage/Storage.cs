@@ -11,7 +11,6 @@ namespace SnowflakeCutting;
 /// <para>Nothing on disk is written over unread: new ids come after every snowflake file in the folder, read or not
 /// (past the largest int, the lowest free id), and while the folder could not be read nothing is saved.</para>
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public static class Storage
 {
     public const string KEY_MINIATURE = Snowflake.NAME;
@@ -28,8 +27,10 @@ public static class Storage
     private static int pages = PAGES_MIN;
     private static Snowflake? pending;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>All saved snowflakes, sorted by id after loading; new ones are appended.</summary>
     public static List<Snowflake> snowflakes
+#pragma warning restore IDE1006
     {
         get
         {
@@ -48,8 +49,10 @@ public static class Storage
         }
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The pending snowflake that did not fit (in memory only), or none.</summary>
     public static Snowflake? last
+#pragma warning restore IDE1006
     {
         get
         {
@@ -310,4 +313,3 @@ public static class Storage
 
     private static bool SaveMiniature(Texture2D texture, int id) => SnowflakeFiles.Write(Folder, texture, id);
 }
-#pragma warning restore IDE1006
