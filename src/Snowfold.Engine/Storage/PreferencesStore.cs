@@ -195,7 +195,8 @@ public sealed class PreferencesStore
         }
 
         if (bad.Count == 0) return;
-        if (!SetAsideOrBlock("preferences with unreadable entries: " + string.Join("; ", bad))) return;
+        // This file was read: if it cannot be set aside, only its unreadable entries are lost when it is saved again.
+        CorruptFile.SetAside(FilePath, "preferences with unreadable entries: " + string.Join("; ", bad));
         if (values.Count == 0) return;
         // The entries that read go back under the usual name at once; the original stays beside it.
         lock (_gate) _version++;
