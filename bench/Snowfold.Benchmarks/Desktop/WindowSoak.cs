@@ -71,7 +71,8 @@ internal static class WindowSoak
         string folder = Path.Combine(data, "data", "Snowfold");
         Directory.CreateDirectory(folder);
         seed(folder);
-        var app = new Snowfold.Desktop.DesktopApp(new Snowfold.Desktop.LauncherOptions("scene1", null, null), systems => GameEntry.CreateHostOptions([.. systems, driver], "scene1"));
+        using var stop = new Snowfold.Desktop.StopSignals();
+        var app = new Snowfold.Desktop.DesktopApp(new Snowfold.Desktop.LauncherOptions("scene1", null, null), systems => GameEntry.CreateHostOptions([.. systems, driver], "scene1"), stop);
         int status = app.Run();
         Directory.Delete(data, recursive: true);
         return status;
