@@ -1,0 +1,68 @@
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Core.Routines;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.UI;
+
+namespace DecorateRoomGame;
+
+/// <summary>
+/// The decorate button's look: its "on" picture flips with every press, and sparkles draw the eye to it while
+/// decoration mode is off. During the room tutorial a hand shows up beside it every few seconds while it waits.
+/// </summary>
+#pragma warning disable IDE1006 // The game's own member names.
+public sealed class ToggleImageButton : Component
+{
+    public const float HAND_WAIT = 5f;
+    public const float HAND_SHOWN = 2f;
+
+    public SceneObject? image;
+    public RectTransform? hand1;
+    public ParticleSystem? ps;
+    private Coroutine? _hand;
+
+    public void Actvie()
+    {
+        image?.SetActive(!image.ActiveSelf);
+        if (ps is { IsPlaying: true })
+        {
+            ps.Stop(clear: true);
+            if (RoomTutorial.isTutorial) StopHand();
+        }
+        else
+        {
+            ps?.Play();
+            if (RoomTutorial.isTutorial) StartHand();
+        }
+    }
+
+    protected override void Start()
+    {
+        ps?.Play();
+        if (RoomTutorial.isTutorial) StartHand();
+    }
+
+    private void StartHand()
+    {
+        StopHand();
+        _hand = StartCoroutine(HandLoop());
+    }
+
+    private void StopHand()
+    {
+        if (_hand is not null) StopCoroutine(_hand);
+        _hand = null;
+        hand1?.SceneObject.SetActive(false);
+    }
+
+    private System.Collections.IEnumerator HandLoop()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(HAND_WAIT);
+            hand1?.SceneObject.SetActive(true);
+            yield return new WaitForSeconds(HAND_SHOWN);
+            hand1?.SceneObject.SetActive(false);
+        }
+    }
+}
+#pragma warning restore IDE1006
