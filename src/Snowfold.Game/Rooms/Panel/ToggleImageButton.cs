@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
 using Snowfold.Engine.Rendering;
@@ -39,6 +40,15 @@ public sealed class ToggleImageButton : Component
     {
         ps?.Play();
         if (RoomTutorial.isTutorial) StartHand();
+    }
+
+    // The sparkles live in the world; they stay under the button whatever the screen's shape.
+    protected override void LateUpdate()
+    {
+        if (ps is null || Camera.Main is not { } camera) return;
+        Rect r = this.RectTransform().WorldRect();
+        Vector3 world = camera.ScreenToWorldPoint(new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, DecorateRoomController.TOUCH_DEPTH));
+        ps.Transform.Position = new Vector3(world.X, world.Y, ps.Transform.Position.Z);
     }
 
     private void StartHand()

@@ -18,7 +18,7 @@ public static class RoomKit
         Png(output, "Rooms/panel_bg.png", 480, 1040, PanelBack);
         Png(output, "Rooms/entry_frame.png", 256, 256, EntryFrame);
         Png(output, "Rooms/entry_clear.png", 256, 256, ClearGlyph);
-        Png(output, "Rooms/card_frame.png", 640, 440, CardFrame);
+        Png(output, "Rooms/card_frame.png", 640, 400, CardFrame);
         Png(output, "UI/decorate.png", 256, 256, c => DecorateButton(c, on: false));
         Png(output, "UI/decorate_on.png", 256, 256, c => DecorateButton(c, on: true));
         Png(output, "Particles/glint.png", 128, 128, Glint);
@@ -108,12 +108,13 @@ public static class RoomKit
 
     private static void CardFrame(SKCanvas c)
     {
-        using var outer = Draw.RoundRect(new SKRect(8, 8, 632, 432), 46);
-        using var hole = Draw.RoundRect(new SKRect(40, 40, 600, 400), 26);
+        // The hole is 16:9 (576 x 324), the shape of a room's picture.
+        using var outer = Draw.RoundRect(new SKRect(6, 10, 634, 390), 40);
+        using var hole = Draw.RoundRect(new SKRect(32, 38, 608, 362), 22);
         using var ring = outer.Op(hole, SKPathOp.Difference)!;
         Draw.Sticker(c, ring, Palette.Snow, 6);
         using var snow = Draw.Fill(SKColors.White);
-        foreach (float x in new[] { 90f, 200f, 330f, 450f, 560f }) c.DrawOval(new SKRect(x - 44, 0, x + 44, 40), snow);
+        foreach (float x in new[] { 90f, 200f, 330f, 450f, 560f }) c.DrawOval(new SKRect(x - 44, 2, x + 44, 36), snow);
     }
 
     /// <summary>A magic wand scattering stars; the "on" state wears a gold ring and a tick.</summary>

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+using DecorateRoomGame;
+using QEL;
+using QEL.SceneManagement;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.UI;
+using static SceneLayout;
+
+#pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
+/// <summary>
+/// The choice of a room. Decides: "loop_game2" loops; the four rooms are big picture cards (460 px wide, each the
+/// room's own picture in a snowy frame) in two rows over the house; back (200 px) top left returns to the hub.
+/// </summary>
+public static class RoomSelectionBuilder
+{
+    public const float CARD_WIDTH = 460f;
+    public const float BACK_SIZE = 200f;
+    private static readonly Vector2[] CardCentres = [new(-250f, 130f), new(250f, 130f), new(-250f, -170f), new(250f, -170f)];
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>();
+        RoomBackdrop.Extend(Background("Backgrounds/room_selection"));
+
+        Canvas canvas = Canvas("RoomSelectionCanvas", 0);
+        for (int i = 0; i < CardCentres.Length; i++) Card(canvas.Transform, i + 1, CardCentres[i]);
+        Button back = IconButton("BackButton", canvas.Transform, "UI/back", Anchor.TopLeft, new Vector2(130f, -130f), BACK_SIZE, GameAudio.Click);
+        GoToSceneButton toHub = back.SceneObject.AddComponent<GoToSceneButton>();
+        toHub.target = Scenes.scene1;
+
+        RoomSelection selection = new SceneObject("RoomSelection").AddComponent<RoomSelection>();
+        selection.musicName = DecorateRoomController.MUSIC;
+        selection.backButton = toHub;
+    }
+
+    /// <summary>One room's card: its picture in a frame; a tap opens that room.</summary>
+    private static void Card(Transform canvas, int room, Vector2 centre)
+    {
+        string number = room.ToString(CultureInfo.InvariantCulture);
+        var size = new Vector2(CARD_WIDTH, CARD_WIDTH * 400f / 640f);
+        RectTransform card = Place("Room" + number + "Card", canvas, Anchor.Center, centre, size);
+        Image picture = Picture("Picture", card, "Backgrounds/room" + number, Anchor.Center, new Vector2(0f, -size.Y * 0.01f), new Vector2(size.X * 0.9f, size.X * 0.9f * 9f / 16f));
+        picture.PreserveAspect = false;
+        picture.RaycastTarget = false;
+        Picture("Frame", card, "Rooms/card_frame", Anchor.Center, Vector2.Zero, size).RaycastTarget = false;
+        Image hit = card.SceneObject.AddComponent<Image>();
+        hit.Color = new Snowfold.Engine.Graphics.Color(1f, 1f, 1f, 0f);
+        Button button = card.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(GameAudio.Click);
+        card.SceneObject.AddComponent<GoToSceneButton>().target = Enum.Parse<Scenes>("Room" + number);
+    }
+}
+#pragma warning restore CA1050

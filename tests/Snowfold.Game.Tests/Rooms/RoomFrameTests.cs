@@ -1,0 +1,78 @@
+using System.Numerics;
+using DecorateRoomGame;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+
+namespace Snowfold.Game.Tests.Rooms;
+
+/// <summary>Every room, empty and with every place decorated, rendered headless in landscape and upright, written for a look.</summary>
+public sealed class RoomFrameTests
+{
+    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "snowfold-room-frames");
+
+    [Theory]
+    [InlineData("Room1")]
+    [InlineData("Room2")]
+    [InlineData("Room3")]
+    [InlineData("Room4")]
+    public void A_fully_decorated_room_shows_something_on_every_place(string room)
+    {
+        using var world = new RoomWorld(room);
+        world.Host.RunSeconds(0.5f);
+        Texture2D empty = Frame(world, room + "_empty", 1920, 1080);
+        world.DecorateMode();
+        foreach (Decoration place in world.Room.decorationPalces.ToArray())
+        {
+            world.Decorate(place, place.type == DecorateType.SNOWFLAKE ? 1 : place.Name.EndsWith('1') ? 2 : 4);
+        }
+
+        Assert.All(world.Room.decorationPalces, p => Assert.False(p.IsEmpty, p.Name + " is decorated"));
+        world.DecorateMode();
+        world.Host.RunSeconds(2f);
+        Texture2D full = Frame(world, room + "_decorated", 1920, 1080);
+        foreach (Decoration place in world.Room.decorationPalces)
+        {
+            Vector2 at = world.ScreenOf(place.CurrentDecoration!.Transform.Position.ToVector2());
+            Assert.True(MostChanged(empty, full, at, 40) > 60, place.Name + " changed the picture");
+        }
+
+        world.Host.Input.ScreenSize = new Vector2(720, 1280);
+        world.Host.RunFrames(2);
+        Frame(world, room + "_decorated_upright", 720, 1280);
+    }
+
+    [Fact]
+    public void The_room_choice_shows_four_room_cards()
+    {
+        using var world = new RoomWorld("RoomSelection");
+        world.Host.RunSeconds(0.5f);
+        Frame(world, "RoomSelection", 1920, 1080);
+        world.Host.Input.ScreenSize = new Vector2(720, 1280);
+        world.Host.RunFrames(2);
+        Frame(world, "RoomSelection_upright", 720, 1280);
+        for (int i = 1; i <= 4; i++) Assert.NotNull(Snowfold.Engine.Core.SceneObject.Find("Room" + i + "Card"));
+    }
+
+    private static Texture2D Frame(RoomWorld world, string name, int width, int height)
+    {
+        Directory.CreateDirectory(Folder);
+        Assert.True(FrameRenderer.RenderToPng(world.Host, Path.Combine(Folder, name + ".png"), width, height));
+        return FrameRenderer.Render(world.Host, width, height);
+    }
+
+    // The largest colour change in a square around a screen point (a garland's middle may fall between its flags).
+    private static int MostChanged(Texture2D a, Texture2D b, Vector2 at, int half)
+    {
+        int most = 0;
+        for (int y = (int)at.Y - half; y <= (int)at.Y + half; y += 4)
+        for (int x = (int)at.X - half; x <= (int)at.X + half; x += 4)
+        {
+            if ((uint)x < (uint)a.Width && (uint)y < (uint)a.Height) most = Math.Max(most, Distance(a.GetPixel32(x, y), b.GetPixel32(x, y)));
+        }
+
+        return most;
+    }
+
+    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
+}
