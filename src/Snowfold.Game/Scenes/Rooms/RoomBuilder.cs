@@ -128,6 +128,7 @@ public static class RoomBuilder
         pin.awakeApply = false;
         pin.hAlign = Alignment.HAlign.right;
         pin.vAlign = Alignment.VAlign.center;
+        pin.yOffset = RoomPanels.PANEL_Y / 108f;
         pin.xOffset = (RoomPanels.SHOWN_X - RoomPanels.PanelSize.X / 2f) / 108f - HAND_HEIGHT * 0.45f;
         RoomTutorial tutorial = o.AddComponent<RoomTutorial>();
         tutorial.showSnowlake = place;

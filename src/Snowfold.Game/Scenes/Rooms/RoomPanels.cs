@@ -8,13 +8,15 @@ using SlidingPanel = SnowflakeCutting.Panel;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
-/// The decoration panels on the right edge. Decides: 440 × 1000 reference pixels, anchored to the middle of the
-/// right edge (so on an upright phone it stays beside the room), shown 250 px in from the edge and hidden past
-/// it; two columns of 170 px entries that scroll when they do not fit; the first entry clears the place.
+/// The decoration panels on the right edge. Decides: 440 × 760 reference pixels, anchored to the middle of the
+/// right edge (so on an upright phone it stays beside the room), 110 px below the middle so the decorate button
+/// above stays free, shown 250 px in from the edge and hidden past it; two columns of 150 px entries (four rows fit)
+/// that scroll when there are more; the first entry clears the place.
 /// </summary>
 public static class RoomPanels
 {
-    public static readonly Vector2 PanelSize = new(440f, 1000f);
+    public static readonly Vector2 PanelSize = new(440f, 760f);
+    public const float PANEL_Y = -110f;
     public const float SHOWN_X = -250f;
     public const float HIDDEN_X = 320f;
 
@@ -65,6 +67,8 @@ public static class RoomPanels
         entries.type = type;
         entries.content = contentRect;
         entries.itemTemplate = EntryTemplate();
+        entries.cell = 150f;
+        entries.spacing = 18f;
         Entry(contentRect, LoadSprite("Rooms/entry_clear"));
         return entries;
     }
@@ -74,11 +78,11 @@ public static class RoomPanels
     private static SceneObject MakeEntry(Transform? parent, Sprite? icon)
     {
         SceneObject o = UIObject.Create("Entry", parent);
-        UIObject.Rect(o).SizeDelta = new Vector2(170f, 170f);
+        UIObject.Rect(o).SizeDelta = new Vector2(150f, 150f);
         o.AddComponent<Image>().Sprite = LoadSprite("Rooms/entry_frame");
         o.AddComponent<Button>();
         SceneObject picture = UIObject.Create("Icon", o.Transform);
-        UIObject.Rect(picture).Stretch(18f, 18f, 18f, 18f);
+        UIObject.Rect(picture).Stretch(16f, 16f, 16f, 16f);
         Image image = picture.AddComponent<Image>();
         image.Sprite = icon;
         image.PreserveAspect = true;
@@ -95,7 +99,7 @@ public static class RoomPanels
         rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 0.5f);
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = size;
-        rt.AnchoredPosition = new Vector2(x, 0f);
+        rt.AnchoredPosition = new Vector2(x, PANEL_Y);
         return rt;
     }
 }

@@ -3,8 +3,9 @@ using DecorateRoomGame;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
+using Snowfold.Game.Tests.Rooms;
 
-namespace Snowfold.Game.Tests.Rooms;
+namespace Snowfold.Game.Tests.SceneFrames;
 
 /// <summary>Every room, empty and with every place decorated, rendered headless in landscape and upright, written for a look.</summary>
 public sealed class RoomFrameTests
