@@ -102,7 +102,7 @@ public static class RoomPlaces
         touch.IsTrigger = true;
         touch.Enabled = false;
         Rigidbody2D body = o.AddComponent<Rigidbody2D>();
-        body.Mass = 1f;
+        body.Mass = 0.6f;
         body.Drag = 0.15f;
         body.AngularDrag = 0.8f;
         o.AddComponent<HingeJoint2D>().AutoConfigureConnectedAnchor = false;
@@ -122,7 +122,7 @@ public static class RoomPlaces
             SpriteRenderer r = Picture("Bead", o.Transform, bead, ROPE_ORDER + 1);
             r.Transform.LocalScale = new Vector3(0.22f, 0.22f, 1f);
             Rigidbody2D body = o.AddComponent<Rigidbody2D>();
-            body.Mass = 0.08f;
+            body.Mass = 0.3f;
             body.Drag = 0.15f;
             body.AngularDrag = 0.8f;
             o.AddComponent<HingeJoint2D>().AutoConfigureConnectedAnchor = false;
