@@ -10,21 +10,25 @@ using static SceneLayout;
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The choice of a room. Decides: "loop_game2" loops; the four rooms are big picture cards (460 px wide, each the
-/// room's own picture in a snowy frame) in two rows over the house; back (200 px) top left returns to the hub.
+/// room's own picture in a snowy frame) in two rows over the house; back (200 px) top left returns to the hub; an
+/// upright screen sees the house across its width, the cards as big as they fit.
 /// </summary>
 public static class RoomSelectionBuilder
 {
     public const float CARD_WIDTH = 460f;
     public const float BACK_SIZE = 200f;
+    public const float HOUSE_WIDTH = 10.5f;
     private static readonly Vector2[] CardCentres = [new(-250f, 130f), new(250f, 130f), new(-250f, -170f), new(250f, -170f)];
 
     public static void Build(Scene scene)
     {
         _ = scene;
-        MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>();
+        // Upright, the camera keeps the house (not the whole picture) across the screen and the cards grow with it.
+        MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>().width = HOUSE_WIDTH;
         RoomBackdrop.Extend(Background("Backgrounds/room_selection"));
 
         Canvas canvas = Canvas("RoomSelectionCanvas", 0);
+        canvas.SceneObject.AddComponent<UprightReference>();
         for (int i = 0; i < CardCentres.Length; i++) Card(canvas.Transform, i + 1, CardCentres[i]);
         Button back = IconButton("BackButton", canvas.Transform, "UI/back", Anchor.TopLeft, new Vector2(130f, -130f), BACK_SIZE, GameAudio.Click);
         GoToSceneButton toHub = back.SceneObject.AddComponent<GoToSceneButton>();

@@ -133,8 +133,8 @@ public static class RoomPlaces
             var o = new SceneObject("Rope");
             LineRenderer line = o.AddComponent<LineRenderer>();
             line.UseWorldSpace = false;
-            line.StartWidth = line.EndWidth = 0.05f;
-            line.StartColor = line.EndColor = new Color(0.98f, 0.96f, 0.92f, 1f);
+            line.StartWidth = line.EndWidth = 0.06f;
+            line.StartColor = line.EndColor = new Color(0.62f, 0.68f, 0.86f, 1f);
             line.SortingOrder = ROPE_ORDER;
             var hook = new SceneObject("Hook");
             hook.Transform.SetParent(o.Transform, worldPositionStays: false);
