@@ -5,6 +5,7 @@ using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
 using Snowfold.Game.Tests.Album;
+using Snowfold.Game.Tests.Rooms;
 using RoomSnowflake = DecorateRoomGame.Snowflake;
 
 namespace Snowfold.Game.Tests.EndToEnd;
@@ -90,14 +91,7 @@ public sealed class RoomVisitTests
     {
         run.TapWorld(place.Transform.Position.ToVector2());
         run.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
-        DecorationUIController ui = DecorateRoomController.Instance!.uiController!;
-        DecorationUIContent content = place.type switch
-        {
-            DecorateType.BOX => ui.boxesContent!,
-            DecorateType.GARLAND => ui.garlandContent!,
-            _ => ui.snowflakeContent!,
-        };
-        run.Tap(content.Entries().First(e => e.id == id).SceneObject);
+        run.Tap(RoomWorld.EntryOf(place.type, id).SceneObject);
         run.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
         Assert.False(place.IsEmpty, place.Name + " shows its decoration");
     }

@@ -97,9 +97,12 @@ internal sealed class RoomWorld : IDisposable
         Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
     }
 
-    public DecorationUIButton Entry(DecorateType type, int id)
+    public DecorationUIButton Entry(DecorateType type, int id) => EntryOf(type, id);
+
+    /// <summary>The entry with <paramref name="id"/> in the current room's panel of that kind.</summary>
+    public static DecorationUIButton EntryOf(DecorateType type, int id)
     {
-        DecorationUIController ui = Room.uiController!;
+        DecorationUIController ui = DecorateRoomController.Instance!.uiController!;
         DecorationUIContent content = type switch
         {
             DecorateType.BOX => ui.boxesContent!,

@@ -63,6 +63,7 @@ public sealed class RoomFrameTests
     {
         Directory.CreateDirectory(Folder);
         Assert.True(FrameRenderer.RenderToPng(world.Host, Path.Combine(Folder, name + ".png"), width, height));
+        if (width == 1920) Assert.True(FrameRenderer.RenderToPng(world.Host, Path.Combine(Folder, name + "_1280.png"), 1280, 720));
         return FrameRenderer.Render(world.Host, width, height);
     }
 
