@@ -20,6 +20,11 @@ public sealed class RoomTutorial : Component
 
     public static bool isTutorial;
 
+    /// <summary>Spoken when a first-visit room opens, and when its first panel slides in (for children who cannot read yet).</summary>
+    public string startLine = "ma-64";
+    public string selectLine = "ma-65";
+    private bool _selectSpoken;
+
     public Decoration? showSnowlake;
     public SpriteRenderer? sr;
     public Alignment? alignment;
@@ -45,6 +50,9 @@ public sealed class RoomTutorial : Component
         Transform.LocalRotation = MathEx.RotationZ(-90f);
         alignment?.SetAlignment();
         Hop(vertical: false);
+        if (_selectSpoken) return;
+        _selectSpoken = true;
+        SnowflakeCutting.Voice.Play(selectLine);
     }
 
     public void HideTip()
@@ -60,6 +68,11 @@ public sealed class RoomTutorial : Component
         isTutorial = true;
         alignment = GetComponent<Alignment>();
         sr = GetComponent<SpriteRenderer>();
+    }
+
+    protected override void Start()
+    {
+        if (isTutorial) SnowflakeCutting.Voice.Play(startLine);
     }
 
     private void Hop(bool vertical)

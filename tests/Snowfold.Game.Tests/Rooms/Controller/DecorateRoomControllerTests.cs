@@ -130,6 +130,7 @@ public sealed class DecorateRoomControllerTests
         DecorateRoomGame.Snowflake first = (DecorateRoomGame.Snowflake)hand.showSnowlake!;
         Assert.True(RoomTutorial.isTutorial);
         Assert.False(hand.sr!.Enabled);
+        Assert.Single(world.Audio.TimesOf(hand.startLine));
 
         world.DecorateMode();
         Assert.True(hand.sr.Enabled);
@@ -141,6 +142,7 @@ public sealed class DecorateRoomControllerTests
         world.TapWorld(first.Transform.Position.ToVector2());
         Assert.True(world.Room.uiController!.IsShowing(DecorateType.SNOWFLAKE));
         Assert.Equal(270f, hand.Transform.EulerAngles.Z, 1f);
+        Assert.Single(world.Audio.TimesOf(hand.selectLine));
         world.TapWorld(new Vector2(-3f, -1.8f));
         Assert.True(world.Room.uiController.IsShowing(DecorateType.SNOWFLAKE));
 
@@ -159,5 +161,6 @@ public sealed class DecorateRoomControllerTests
         Assert.False(RoomTutorial.isTutorial);
         Assert.False(world.Room.tutorial!.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.False(SceneObject.Find("DecorateHand")?.ActiveSelf ?? false);
+        Assert.Single(world.Audio.TimesOf(hand.startLine));
     }
 }
