@@ -23,8 +23,7 @@ internal sealed class RoomWorld : IDisposable
         GameTestHost.ResetProcessState();
         FrameworkLanguage.CurrentProvider = static () => "English";
         Log.Sink = Logs;
-        Host = new HeadlessHost(GameEntry.CreateBuildList(), seed, beforeFirstScene: GameEntry.BeforeFirstScene(startScene), afterFirstScene: GameEntry.AfterFirstScene());
-        Host.Input.ScreenSize = new Vector2(1920, 1080);
+        Host = GameTestHost.Game(startScene, seed);
         for (int id = 0; id < stored; id++) SnowflakeFiles.Write(Host.DataPath, AlbumWorld.Picture(id), id);
         Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
         if (tutorialDone) Preferences.SetInt(PreferenceKeys.ROOM_TUTORIAL_SHOWED, 1);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snowfold.Engine.Core;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
@@ -14,10 +13,6 @@ public static class Room1Builder
         Garlands: [new(new Vector2(-7.69f, 4.07f), new Vector2(-2.04f, 4.07f)), new(new Vector2(4.26f, -0.19f), new Vector2(7.96f, -0.19f))],
         Snowflakes: [new(new Vector2(-1.4f, 4.7f)), new(new Vector2(3.0f, 4.7f)), new(new Vector2(-4.75f, 1.5f), Static: true, Size: 1.3f)]);
 
-    public static void Build(Scene scene)
-    {
-        _ = scene;
-        RoomBuilder.Build(Plan);
-    }
+    public static void Build() => RoomBuilder.Build(Plan);
 }
 #pragma warning restore CA1050

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snowfold.Engine.Core;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
@@ -14,10 +13,6 @@ public static class Room2Builder
         Garlands: [new(new Vector2(-2.69f, 4.26f), new Vector2(2.78f, 4.26f)), new(new Vector2(-7.5f, -0.42f), new Vector2(-4.35f, -0.42f))],
         Snowflakes: [new(new Vector2(3.6f, 4.7f)), new(new Vector2(6.3f, 4.7f)), new(new Vector2(0f, 2.0f), Static: true, Size: 1.4f)]);
 
-    public static void Build(Scene scene)
-    {
-        _ = scene;
-        RoomBuilder.Build(Plan);
-    }
+    public static void Build() => RoomBuilder.Build(Plan);
 }
 #pragma warning restore CA1050

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snowfold.Engine.Core;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
@@ -14,10 +13,6 @@ public static class Room3Builder
         Garlands: [new(new Vector2(-0.93f, 4.21f), new Vector2(4.68f, 4.21f)), new(new Vector2(-8.19f, 1.9f), new Vector2(-2.31f, 1.9f))],
         Snowflakes: [new(new Vector2(-1.7f, 4.7f)), new(new Vector2(2.9f, 4.7f)), new(new Vector2(6.4f, 0.9f), Static: true, Size: 1.3f)]);
 
-    public static void Build(Scene scene)
-    {
-        _ = scene;
-        RoomBuilder.Build(Plan);
-    }
+    public static void Build() => RoomBuilder.Build(Plan);
 }
 #pragma warning restore CA1050

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snowfold.Engine.Core;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
@@ -14,10 +13,6 @@ public static class Room4Builder
         Garlands: [new(new Vector2(-1.57f, 3.43f), new Vector2(1.57f, 3.43f)), new(new Vector2(3.15f, 0.88f), new Vector2(6.85f, 0.88f))],
         Snowflakes: [new(new Vector2(-4.3f, 4.4f)), new(new Vector2(2.6f, 4.7f), Size: 1.3f), new(new Vector2(0f, 1.75f), Static: true, Size: 1.3f)]);
 
-    public static void Build(Scene scene)
-    {
-        _ = scene;
-        RoomBuilder.Build(Plan);
-    }
+    public static void Build() => RoomBuilder.Build(Plan);
 }
 #pragma warning restore CA1050

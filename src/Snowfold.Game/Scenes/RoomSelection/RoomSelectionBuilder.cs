@@ -20,9 +20,8 @@ public static class RoomSelectionBuilder
     public const float HOUSE_WIDTH = 10.5f;
     private static readonly Vector2[] CardCentres = [new(-250f, 130f), new(250f, 130f), new(-250f, -170f), new(250f, -170f)];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         // Upright, the camera keeps the house (not the whole picture) across the screen and the cards grow with it.
         MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>().width = HOUSE_WIDTH;
         RoomBackdrop.Extend(Background("Backgrounds/room_selection"));

@@ -17,7 +17,7 @@ public static class RoomBackdrop
         if (background.Sprite is not { } sprite) return;
         Texture2D texture = sprite.Texture;
         Bounds bounds = background.Bounds;
-        Sprite fill = Sprite.Create(Solid(), 1f, "backdrop fill");
+        Sprite fill = SceneLayout.White("backdrop fill");
         Band("WallAbove", fill, texture.GetPixel(texture.Width / 2, texture.Height - 1), bounds, above: true);
         Band("FloorBelow", fill, texture.GetPixel(texture.Width / 2, 0), bounds, above: false);
     }
@@ -30,18 +30,10 @@ public static class RoomBackdrop
         r.Color = new Color(colour.r, colour.g, colour.b, 1f);
         r.SortingOrder = -101;
         float width = bounds.Size.X * 3f;
-        o.Transform.LocalScale = new Vector3(width, Reach, 1f);
+        o.Transform.LocalScale = new Vector3(width / fill.Size.X, Reach / fill.Size.Y, 1f);
         // Overlapping the picture's edge by a hair hides the seam.
         float y = above ? bounds.Max.Y + Reach / 2f - 0.01f : bounds.Min.Y - Reach / 2f + 0.01f;
         o.Transform.Position = new Vector3(bounds.Center.X, y, 0f);
-    }
-
-    private static Texture2D Solid()
-    {
-        var texture = new Texture2D(1, 1, "backdrop fill");
-        texture.SetPixels32([new Color32(255, 255, 255, 255)]);
-        texture.Apply();
-        return texture;
     }
 }
 #pragma warning restore CA1050

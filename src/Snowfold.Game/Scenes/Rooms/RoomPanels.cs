@@ -22,8 +22,7 @@ public static class RoomPanels
 
     public static DecorationUIController Build(Transform canvas, DecorationScriptableData garlands)
     {
-        var controllerObject = UIObject.Create("DecorationUI", canvas);
-        UIObject.Rect(controllerObject).Stretch(0f, 0f, 0f, 0f);
+        SceneObject controllerObject = Group("DecorationUI", canvas);
         DecorationUIController ui = controllerObject.AddComponent<DecorationUIController>();
         ui.startPoint = RightEdge("PanelShown", controllerObject.Transform, SHOWN_X, Vector2.One);
         ui.endPoint = RightEdge("PanelHidden", controllerObject.Transform, HIDDEN_X, Vector2.One);

@@ -72,8 +72,7 @@ public static class RoomPlaces
         float hang = HOOK_DROP + (DecorateRoomGame.Snowflake.MIN_LINKS + DecorateRoomGame.Snowflake.MAX_LINKS + 2) / 2f * DecorateRoomGame.Snowflake.LINK_DISTANCE + spot.Size / 2f;
         Vector2 middle = spot.Static ? spot.At : spot.At - new Vector2(0f, hang);
         o.Transform.LocalPosition = new Vector3(middle, 0f);
-        SpriteRenderer shadow = Picture("Shadow", o.Transform, LoadSprite("Rooms/snowflake_empty"), SNOWFLAKE_ORDER);
-        if (shadow.Sprite is { } s) shadow.Transform.LocalScale = new Vector3(spot.Size / s.Size.X, spot.Size / s.Size.X, 1f);
+        SpriteRenderer shadow = WorldPicture("Shadow", o.Transform, "Rooms/snowflake_empty", spot.Size, SNOWFLAKE_ORDER);
         DecorateRoomGame.Snowflake place = o.AddComponent<DecorateRoomGame.Snowflake>();
         place.type = DecorateType.SNOWFLAKE;
         place.isStatic = spot.Static;
@@ -163,11 +162,8 @@ public static class RoomPlaces
 
     private static SpriteRenderer Picture(string name, Transform parent, Sprite? sprite, int order)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, worldPositionStays: false);
-        SpriteRenderer r = o.AddComponent<SpriteRenderer>();
+        SpriteRenderer r = EmptyPicture(name, parent, 1f, order);
         r.Sprite = sprite;
-        r.SortingOrder = order;
         return r;
     }
 }
