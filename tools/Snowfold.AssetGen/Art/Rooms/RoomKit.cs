@@ -6,7 +6,7 @@ namespace Snowfold.AssetGen.Art.Rooms;
 /// <summary>
 /// Everything else the rooms draw: the rope's bead link and ceiling hook, the empty look of a snowflake place, the
 /// decoration panel and its entry frames, the decorate button in its off and on states, the room cards' frame of the
-/// room choice, and two particles (a glint that draws the eye to the decorate button and paper confetti).
+/// room choice, and the glint particle that draws the eye to the decorate button.
 /// </summary>
 public static class RoomKit
 {
@@ -22,8 +22,7 @@ public static class RoomKit
         Png(output, "UI/decorate.png", 256, 256, c => DecorateButton(c, on: false));
         Png(output, "UI/decorate_on.png", 256, 256, c => DecorateButton(c, on: true));
         Png(output, "Particles/glint.png", 128, 128, Glint);
-        Png(output, "Particles/confetti.png", 64, 64, Confetti);
-        Output.Log("rooms: rope link and hook, empty snowflake, panel, entry frame and clear entry, card frame, decorate button states, glint, confetti");
+        Output.Log("rooms: rope link and hook, empty snowflake, panel, entry frame and clear entry, card frame, decorate button states, glint");
     }
 
     private static void Png(Output output, string path, int w, int h, Action<SKCanvas> paint)
@@ -154,12 +153,5 @@ public static class RoomKit
         using var star = Draw.Place(ShapePaths.Star(4, 1, 0.18f, 0.04f), 64, 64, 56);
         using var f = Draw.Fill(SKColors.White);
         c.DrawPath(star, f);
-    }
-
-    private static void Confetti(SKCanvas c)
-    {
-        using var piece = Draw.RoundRect(new SKRect(14, 22, 50, 42), 6);
-        using var f = Draw.Fill(SKColors.White);
-        c.DrawPath(piece, f);
     }
 }
