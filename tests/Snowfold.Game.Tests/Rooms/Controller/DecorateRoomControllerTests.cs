@@ -5,6 +5,7 @@ using Snowfold.Engine.Input;
 using Snowfold.Engine.Physics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;
+using Snowfold.Engine.UI;
 
 namespace Snowfold.Game.Tests.Rooms.Controller;
 
@@ -162,5 +163,26 @@ public sealed class DecorateRoomControllerTests
         Assert.False(world.Room.tutorial!.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.False(SceneObject.Find("DecorateHand")?.ActiveSelf ?? false);
         Assert.Single(world.Audio.TimesOf(hand.startLine));
+    }
+
+    [Fact]
+    public void A_long_snowflake_panel_scrolls_under_the_finger_without_choosing_anything()
+    {
+        using var world = new RoomWorld(stored: 14);
+        world.DecorateMode();
+        var place = world.Place<DecorateRoomGame.Snowflake>("Snowflake1");
+        world.TapWorld(place.Transform.Position.ToVector2());
+        world.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
+        DecorationUIButton last = world.Entry(DecorateType.SNOWFLAKE, 13);
+        float before = UIObject.Rect(last.SceneObject).WorldRect().Y;
+
+        Vector2 start = UIObject.Rect(world.Entry(DecorateType.SNOWFLAKE, 4).SceneObject).WorldRect().Center;
+        world.Host.Input.Drag(start, start + new Vector2(0f, 400f), frames: 20);
+        world.Settle(30);
+        Assert.True(UIObject.Rect(last.SceneObject).WorldRect().Y > before + 200f, "the entries moved up with the finger");
+        Assert.True(place.IsEmpty);
+
+        world.Tap(last.SceneObject);
+        Assert.Equal(13, place.CurrentDecoration!.GetComponent<Miniature>()!.miniatureId);
     }
 }
