@@ -27,6 +27,10 @@ public sealed class RoomFrameTests
         world.Host.RunSeconds(0.6f);
         Frame(world, room + "_choosing", 1920, 1080);
         world.TapWorld(new Vector2(0f, -2.2f));
+        world.TapWorld(world.Room.decorationPalces.OfType<Garland>().First().Transform.Position.ToVector2());
+        world.Host.RunSeconds(0.6f);
+        Frame(world, room + "_choosing_garland", 1920, 1080);
+        world.TapWorld(new Vector2(0f, -2.2f));
         foreach (Decoration place in world.Room.decorationPalces.ToArray())
         {
             world.Decorate(place, place.type == DecorateType.SNOWFLAKE ? 1 : place.Name.EndsWith('1') ? 2 : 4);

@@ -29,7 +29,8 @@ public static class RoomPanels
         ui.boxesContent = Panel("BoxesPanel", controllerObject.Transform, DecorateType.BOX, ui);
         ui.garlandContent = Panel("GarlandsPanel", controllerObject.Transform, DecorateType.GARLAND, ui);
         ui.snowflakeContent = Panel("SnowflakesPanel", controllerObject.Transform, DecorateType.SNOWFLAKE, ui);
-        foreach (ItemData item in garlands.data) Entry(ui.garlandContent.content!, item.sprite);
+        // The garlands' own pictures are long drapes; their entries show a square icon of each drape's middle.
+        foreach (ItemData item in garlands.data) Entry(ui.garlandContent.content!, LoadSprite("Rooms/Garlands/garland_" + item.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_icon"));
         return ui;
     }
 

@@ -5,7 +5,7 @@ namespace Snowfold.AssetGen.Art.Rooms;
 
 /// <summary>
 /// The garland catalogue (a paper chain, fairy lights, bunting, tinsel, pompoms, paper snowflakes), each a drape
-/// 1024 x 320 hung from both top corners, and the empty look: a dashed drape the room tints dark and lets breathe.
+/// 1024 x 320 hung from both top corners, with a square panel icon of its middle, and the empty look: a dashed drape the room tints dark and lets breathe.
 /// </summary>
 public static class RoomGarlands
 {
@@ -13,6 +13,10 @@ public static class RoomGarlands
     private const int W = 1024;
     private const int H = 320;
     private const float Sag = 150;
+    private const int IconSize = 256;
+
+    /// <summary>The middle of the drape, where it hangs lowest, large enough to tell the garlands apart in a panel.</summary>
+    private static readonly SKRect IconCrop = new(312, 90, 712, 320);
 
     private static readonly SKColor[] Bright = [Palette.Red, Palette.Gold, Palette.Green, Palette.Blue, Palette.Pink, Palette.Lavender];
 
@@ -23,10 +27,20 @@ public static class RoomGarlands
         {
             using var bmp = Draw.Picture(W, H, garlands[i]);
             output.Png($"Rooms/Garlands/garland_{i}.png", bmp);
+            using var icon = Draw.Picture(IconSize, IconSize, c => Icon(c, bmp));
+            output.Png($"Rooms/Garlands/garland_{i}_icon.png", icon);
         }
 
         using (var empty = Draw.Picture(W, H, Empty)) output.Png("Rooms/Garlands/garland_empty.png", empty);
         Output.Log($"rooms: {garlands.Length} garlands and the empty garland");
+    }
+
+    private static void Icon(SKCanvas c, SKBitmap garland)
+    {
+        float height = IconSize * IconCrop.Height / IconCrop.Width;
+        float top = (IconSize - height) / 2f;
+        using var image = SKImage.FromBitmap(garland);
+        c.DrawImage(image, IconCrop, new SKRect(0, top, IconSize, top + height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
     /// <summary>A point on the drape: t from 0 (left pin) to 1 (right pin), a soft parabola.</summary>
