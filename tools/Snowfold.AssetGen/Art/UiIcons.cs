@@ -26,7 +26,6 @@ public static class UiIcons
             ("restart", Palette.Orange, Restart),
             ("cut", Palette.Blue, c => Scissors(c, Palette.Blue)),
             ("album", Palette.Pink, Book),
-            ("rooms", Palette.Teal, DecoratedDoor),
             ("preview", Palette.Teal, Eye),
             ("preview_snow", Palette.SkyDeep, c => Flake(c, 78)),
             ("save", Palette.Green, Save),
@@ -64,7 +63,8 @@ public static class UiIcons
         Output.Log($"ui: {buttons.Length} buttons, coin, coin_stack, lock, delete_mark, price_tag, dialogue_panel, flags, Nointernet");
     }
 
-    private static void Button(SKCanvas c, SKColor colour, Action<SKCanvas> glyph)
+    /// <summary>The round button look every icon shares: a sticker disc, a rim and a white glyph with a soft halo.</summary>
+    internal static void Button(SKCanvas c, SKColor colour, Action<SKCanvas> glyph)
     {
         using var disc = Draw.Circle(C, C - 6, 108);
         Draw.Sticker(c, disc, colour, 9);
@@ -243,37 +243,6 @@ public static class UiIcons
         c.DrawRoundRect(new SKRect(C - 52, C - 16, C + 52, C + 62), 10, 10, f);
         using var door = Draw.Fill(Palette.Orange);
         c.DrawRoundRect(new SKRect(C - 16, C + 14, C + 16, C + 62), 12, 12, door);
-    }
-
-    /// <summary>A door with a wreath under a little garland of lights: the rooms, not home.</summary>
-    private static void DecoratedDoor(SKCanvas c)
-    {
-        using var f = White();
-        using var door = new SKPath();
-        door.MoveTo(C - 46, C + 70);
-        door.LineTo(C - 46, C - 26);
-        door.ArcTo(new SKRect(C - 46, C - 72, C + 46, C + 20), 180, 180, false);
-        door.LineTo(C + 46, C + 70);
-        door.Close();
-        c.DrawPath(door, f);
-        using var wreath = Draw.Stroke(Palette.Green, 13);
-        c.DrawCircle(C, C - 12, 22, wreath);
-        using var bow = Draw.Fill(Palette.Red);
-        c.DrawCircle(C, C + 10, 8, bow);
-        using var knob = Draw.Fill(Palette.Teal);
-        c.DrawCircle(C + 28, C + 34, 8, knob);
-        using var cord = WhiteLine(6);
-        using var drape = new SKPath();
-        drape.MoveTo(C - 78, C - 58);
-        drape.QuadTo(C, C - 6, C + 78, C - 58);
-        c.DrawPath(drape, cord);
-        SKColor[] bulbs = [Palette.Gold, Palette.Red, Palette.Blue, Palette.Gold, Palette.Red];
-        for (int i = 0; i < bulbs.Length; i++)
-        {
-            float t = (i + 0.5f) / bulbs.Length, x = C - 78 + 156 * t, y = C - 58 + 104 * t * (1 - t);
-            using var b = Draw.Fill(bulbs[i]);
-            c.DrawCircle(x, y + 9, 10, b);
-        }
     }
 
     private static void Eye(SKCanvas c)

@@ -13,9 +13,8 @@ public sealed class Garland : Decoration
 
     public override void SetDecoration(int id)
     {
-        if (id == EMPTY || (uint)id >= (uint)garlands.Length || Item(id) is null)
+        if (id == EMPTY || Item(id) is null || (uint)id >= (uint)garlands.Length)
         {
-            if (id != EMPTY) Log.Warning($"Garland '{Name}': no garland {id} here; the place stays empty.");
             this.id = EMPTY;
             DeleteDecoration(true);
             return;

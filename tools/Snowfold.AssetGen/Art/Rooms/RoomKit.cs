@@ -5,7 +5,7 @@ namespace Snowfold.AssetGen.Art.Rooms;
 
 /// <summary>
 /// Everything else the rooms draw: the rope's bead link and ceiling hook, the empty look of a snowflake place, the
-/// decoration panel and its entry frames, the decorate button in its off and on states, the room cards' frame of the
+/// decoration panel and its entry frames, the hub's rooms button (a decorated door), the decorate button in its off and on states, the room cards' frame of the
 /// room choice, and the glint particle that draws the eye to the decorate button.
 /// </summary>
 public static class RoomKit
@@ -19,6 +19,7 @@ public static class RoomKit
         Png(output, "Rooms/entry_frame.png", 256, 256, EntryFrame);
         Png(output, "Rooms/entry_clear.png", 256, 256, ClearGlyph);
         Png(output, "Rooms/card_frame.png", 640, 400, CardFrame);
+        Png(output, "UI/rooms.png", 256, 256, c => UiIcons.Button(c, Palette.Teal, DecoratedDoor));
         Png(output, "UI/decorate.png", 256, 256, c => DecorateButton(c, on: false));
         Png(output, "UI/decorate_on.png", 256, 256, c => DecorateButton(c, on: true));
         Png(output, "Particles/glint.png", 128, 128, Glint);
@@ -153,5 +154,37 @@ public static class RoomKit
         using var star = Draw.Place(ShapePaths.Star(4, 1, 0.18f, 0.04f), 64, 64, 56);
         using var f = Draw.Fill(SKColors.White);
         c.DrawPath(star, f);
+    }
+
+    /// <summary>A door with a wreath under a little garland of lights: the rooms, not home.</summary>
+    private static void DecoratedDoor(SKCanvas c)
+    {
+        const float C = 128;
+        using var f = Draw.Fill(SKColors.White);
+        using var door = new SKPath();
+        door.MoveTo(C - 46, C + 70);
+        door.LineTo(C - 46, C - 26);
+        door.ArcTo(new SKRect(C - 46, C - 72, C + 46, C + 20), 180, 180, false);
+        door.LineTo(C + 46, C + 70);
+        door.Close();
+        c.DrawPath(door, f);
+        using var wreath = Draw.Stroke(Palette.Green, 13);
+        c.DrawCircle(C, C - 12, 22, wreath);
+        using var bow = Draw.Fill(Palette.Red);
+        c.DrawCircle(C, C + 10, 8, bow);
+        using var knob = Draw.Fill(Palette.Teal);
+        c.DrawCircle(C + 28, C + 34, 8, knob);
+        using var cord = Draw.Stroke(SKColors.White, 6);
+        using var drape = new SKPath();
+        drape.MoveTo(C - 78, C - 58);
+        drape.QuadTo(C, C - 6, C + 78, C - 58);
+        c.DrawPath(drape, cord);
+        SKColor[] bulbs = [Palette.Gold, Palette.Red, Palette.Blue, Palette.Gold, Palette.Red];
+        for (int i = 0; i < bulbs.Length; i++)
+        {
+            float t = (i + 0.5f) / bulbs.Length, x = C - 78 + 156 * t, y = C - 58 + 104 * t * (1 - t);
+            using var b = Draw.Fill(bulbs[i]);
+            c.DrawCircle(x, y + 9, 10, b);
+        }
     }
 }
