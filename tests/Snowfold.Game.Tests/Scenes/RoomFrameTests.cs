@@ -3,6 +3,7 @@ using DecorateRoomGame;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
+using Snowfold.Engine.UI;
 using Snowfold.Game.Tests.Rooms;
 
 namespace Snowfold.Game.Tests.SceneFrames;
@@ -26,6 +27,11 @@ public sealed class RoomFrameTests
         world.TapWorld(world.Room.decorationPalces.OfType<Box>().First().Transform.Position.ToVector2());
         world.Host.RunSeconds(0.6f);
         Frame(world, room + "_choosing", 1920, 1080);
+        world.Host.Input.ScreenSize = new Vector2(720, 1280);
+        world.Host.RunFrames(2);
+        Frame(world, room + "_choosing_upright", 720, 1280);
+        world.Host.Input.ScreenSize = new Vector2(1920, 1080);
+        world.Host.RunFrames(2);
         world.TapWorld(new Vector2(0f, -2.2f));
         world.TapWorld(world.Room.decorationPalces.OfType<Garland>().First().Transform.Position.ToVector2());
         world.Host.RunSeconds(0.6f);
@@ -61,6 +67,28 @@ public sealed class RoomFrameTests
         world.Host.RunFrames(2);
         Frame(world, "RoomSelection_upright", 720, 1280);
         for (int i = 1; i <= 4; i++) Assert.NotNull(Snowfold.Engine.Core.SceneObject.Find("Room" + i + "Card"));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void The_first_visits_hand_points_at_the_panel_from_its_left_on_any_screen(int width, int height)
+    {
+        using var world = new RoomWorld("Room1", tutorialDone: false);
+        world.Host.Input.ScreenSize = new Vector2(width, height);
+        world.Host.RunFrames(2);
+        world.DecorateMode();
+        world.Host.RunSeconds(0.3f);
+        Frame(world, $"Room1_tutorial_place_{width}x{height}", width, height);
+        RoomTutorial hand = world.Room.tutorial!;
+        world.TapWorld(hand.showSnowlake!.Transform.Position.ToVector2());
+        world.Host.RunSeconds(0.5f);
+        Frame(world, $"Room1_tutorial_panel_{width}x{height}", width, height);
+
+        Rect panel = UIObject.Rect(world.Room.uiController!.snowflakeContent!.SceneObject).WorldRect();
+        Vector2 finger = world.ScreenOf(hand.Transform.Position.ToVector2());
+        Assert.InRange(finger.X, 0f, panel.X);
+        Assert.InRange(finger.Y, panel.Y, panel.Y + panel.Height);
     }
 
     private static Texture2D Frame(RoomWorld world, string name, int width, int height)

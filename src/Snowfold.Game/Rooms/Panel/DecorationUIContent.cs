@@ -65,8 +65,8 @@ public sealed class DecorationUIContent : Component
         entry.Init(id);
     }
 
-    // Rows from the top, centred across; the content grows to hold them all so its scroll view can move it.
-    private void Arrange()
+    /// <summary>Rows from the top, centred across; the content grows to hold them all so its scroll view can move it.</summary>
+    public void Arrange()
     {
         if (content is null) return;
         int n = 0;

@@ -39,8 +39,10 @@ public static class RoomBuilder
         places.AddRange(snowflakes);
 
         Canvas canvas = Canvas("RoomCanvas", 0);
+        canvas.SceneObject.AddComponent<UprightReference>();
         DecorationUIController ui = RoomPanels.Build(canvas.Transform, garlands);
         RoomTutorial tutorial = TutorialHand(snowflakes[Math.Clamp(plan.TutorialSnowflake, 0, snowflakes.Length - 1)]);
+        ui.SceneObject.GetComponent<PanelPlacement>()!.pointer = tutorial.GetComponent<Alignment>();
 
         var controllerObject = new SceneObject("DecorateRoomController");
         DecorateRoomController controller = controllerObject.AddComponent<DecorateRoomController>();
@@ -123,13 +125,8 @@ public static class RoomBuilder
         sr.Enabled = false;
         float scale = sr.Sprite is null ? 1f : HAND_HEIGHT / sr.Sprite.Size.Y;
         o.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        // Pointing at the panel: left of it, finger level with its middle.
-        Alignment pin = o.AddComponent<Alignment>();
-        pin.awakeApply = false;
-        pin.hAlign = Alignment.HAlign.right;
-        pin.vAlign = Alignment.VAlign.center;
-        pin.yOffset = RoomPanels.PANEL_Y / 108f;
-        pin.xOffset = (RoomPanels.SHOWN_X - RoomPanels.PanelSize.X / 2f) / 108f - HAND_HEIGHT * 0.45f;
+        // Pointing at the panel: the panels' placement keeps it left of the shown panel, level with its middle.
+        o.AddComponent<Alignment>().awakeApply = false;
         RoomTutorial tutorial = o.AddComponent<RoomTutorial>();
         tutorial.showSnowlake = place;
         return tutorial;

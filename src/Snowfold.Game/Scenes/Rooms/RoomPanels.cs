@@ -11,7 +11,8 @@ using SlidingPanel = SnowflakeCutting.Panel;
 /// The decoration panels on the right edge. Decides: 440 × 760 reference pixels, anchored to the middle of the
 /// right edge (so on an upright phone it stays beside the room), 110 px below the middle so the decorate button
 /// above stays free, shown 250 px in from the edge and hidden past it; two columns of 150 px entries (four rows fit)
-/// that scroll when there are more; the first entry clears the place.
+/// that scroll when there are more; the first entry clears the place. Upright, the panels are a 1000 × 540 band
+/// of five columns under the room instead.
 /// </summary>
 public static class RoomPanels
 {
@@ -29,6 +30,13 @@ public static class RoomPanels
         ui.boxesContent = Panel("BoxesPanel", controllerObject.Transform, DecorateType.BOX, ui);
         ui.garlandContent = Panel("GarlandsPanel", controllerObject.Transform, DecorateType.GARLAND, ui);
         ui.snowflakeContent = Panel("SnowflakesPanel", controllerObject.Transform, DecorateType.SNOWFLAKE, ui);
+        PanelPlacement placement = controllerObject.AddComponent<PanelPlacement>();
+        placement.contents = [ui.boxesContent, ui.garlandContent, ui.snowflakeContent];
+        placement.panels = [.. placement.contents.Select(c => c.RectTransform())];
+        placement.shown = ui.startPoint;
+        placement.hidden = ui.endPoint;
+        placement.landscape = new PanelPlacement.Layout(new Vector2(1f, 0.5f), PanelSize, SHOWN_X, HIDDEN_X, PANEL_Y, 2);
+
         // The garlands' own pictures are long drapes; their entries show a square icon of each drape's middle.
         foreach (ItemData item in garlands.data) Entry(ui.garlandContent.content!, LoadSprite("Rooms/Garlands/garland_" + item.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_icon"));
         return ui;
