@@ -85,10 +85,14 @@ public sealed class RoomFrameTests
         world.Host.RunSeconds(0.5f);
         Frame(world, $"Room1_tutorial_panel_{width}x{height}", width, height);
 
+        // The whole hand is on screen and outside the panel (the panel covers what lies under it), pointing at it.
         Rect panel = UIObject.Rect(world.Room.uiController!.snowflakeContent!.SceneObject).WorldRect();
-        Vector2 finger = world.ScreenOf(hand.Transform.Position.ToVector2());
-        Assert.InRange(finger.X, 0f, panel.X);
-        Assert.InRange(finger.Y, panel.Y, panel.Y + panel.Height);
+        Bounds drawn = hand.sr!.Bounds;
+        Vector2 min = world.ScreenOf(drawn.Min.ToVector2()), max = world.ScreenOf(drawn.Max.ToVector2());
+        Assert.True(min.X >= 0f && min.Y >= 0f && max.X <= width && max.Y <= height, $"the hand is drawn from {min} to {max}");
+        bool beside = max.X <= panel.X + 5f && (min.Y + max.Y) / 2f > panel.Y && (min.Y + max.Y) / 2f < panel.Y + panel.Height;
+        bool above = min.Y >= panel.Y + panel.Height - 5f && (min.X + max.X) / 2f > panel.X && (min.X + max.X) / 2f < panel.X + panel.Width;
+        Assert.True(beside || above, $"the hand from {min} to {max} is beside or above the panel {panel}");
     }
 
     private static Texture2D Frame(RoomWorld world, string name, int width, int height)

@@ -21,7 +21,7 @@ public sealed class PanelPlacement : Component
     /// <summary>The tutorial hand that points at the shown panel from its left, kept beside it in either layout.</summary>
     public QEL.Alignment? pointer;
 
-    /// <summary>World units from the pointer's fingertip to the panel's edge.</summary>
+    /// <summary>World units (on a landscape view) between the pointing hand and the panel.</summary>
     public float pointerGap = 0.75f;
 
     public Layout landscape = new(new Vector2(1f, 0.5f), new Vector2(440f, 760f), -250f, 320f, -110f, 2);
@@ -40,7 +40,7 @@ public sealed class PanelPlacement : Component
     {
         bool isUpright = Camera.Main is { Aspect: < 1f };
         Layout layout = isUpright ? upright : landscape;
-        AimPointer();
+        AimPointer(isUpright);
         if (_upright == isUpright) return;
         _upright = isUpright;
         bool[] wasShown = [.. panels.Select(p => shown is not null && MathEx.Approximately(p.AnchoredPosition, shown.AnchoredPosition, 1f))];
@@ -55,17 +55,23 @@ public sealed class PanelPlacement : Component
         }
     }
 
-    // The pointer waits left of the shown panel, level with its middle, in world units of the current view.
-    private void AimPointer()
+    // Beside a panel on the right the hand waits left of it, finger right, level with its middle; above a panel under
+    // the room it points down at the first entry. Offsets are world units of the current view.
+    private void AimPointer(bool isUpright)
     {
         if (pointer is null || shown is null || Camera.Main is not { } camera) return;
         Rect r = shown.WorldRect();
-        Vector3 left = camera.ScreenToWorldPoint(new Vector3(r.X, r.Y + r.Height / 2f, 0f));
         Vector3 centre = camera.Transform.Position;
+        float k = RoomTutorial.ViewScale;
+        float halfLength = pointer.SceneObject.GetComponent<SpriteRenderer>() is { Sprite: { } hand } ? hand.Size.Y * pointer.Transform.LossyScale.Y / 2f : pointerGap * k;
+        Vector3 at = isUpright
+            ? camera.ScreenToWorldPoint(new Vector3(r.X + r.Width * 0.12f, r.Y + r.Height, 0f)) + new Vector3(0f, halfLength + pointerGap * k, 0f)
+            : camera.ScreenToWorldPoint(new Vector3(r.X, r.Y + r.Height / 2f, 0f)) - new Vector3(pointerGap * k, 0f, 0f);
         pointer.hAlign = QEL.Alignment.HAlign.center;
         pointer.vAlign = QEL.Alignment.VAlign.center;
-        pointer.xOffset = MathF.Max(left.X - pointerGap, camera.Transform.Position.X - camera.OrthographicSize * camera.Aspect + pointerGap) - centre.X;
-        pointer.yOffset = left.Y - centre.Y;
+        pointer.xOffset = at.X - centre.X;
+        pointer.yOffset = at.Y - centre.Y;
+        if (pointer.SceneObject.GetComponent<RoomTutorial>() is { } tutorial) tutorial.selectRotation = isUpright ? 180f : -90f;
     }
 
     private static void Place(RectTransform? rt, Layout layout, float x, Vector2 size)
