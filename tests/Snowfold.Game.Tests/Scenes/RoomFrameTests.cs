@@ -22,6 +22,11 @@ public sealed class RoomFrameTests
     {
         using var world = new RoomWorld(room);
         world.Host.RunSeconds(0.5f);
+        world.Host.Input.ScreenSize = new Vector2(720, 1280);
+        world.Host.RunFrames(2);
+        Frame(world, room + "_empty_upright", 720, 1280);
+        world.Host.Input.ScreenSize = new Vector2(1920, 1080);
+        world.Host.RunFrames(2);
         Texture2D empty = Frame(world, room + "_empty", 1920, 1080);
         world.DecorateMode();
         world.TapWorld(world.Room.decorationPalces.OfType<Box>().First().Transform.Position.ToVector2());
