@@ -11,7 +11,7 @@ using static SceneLayout;
 /// <summary>
 /// The choice of a room. Decides: "loop_game2" loops; the four rooms are big picture cards (460 px wide, each the
 /// room's own picture in a snowy frame) in two rows over the house; back (200 px) top left returns to the hub; an
-/// upright screen sees the house across its width, the cards as big as they fit.
+/// upright screen sees the house across its width, the cards as big as they fit; a little snow falls behind the cards.
 /// </summary>
 public static class RoomSelectionBuilder
 {
@@ -25,6 +25,7 @@ public static class RoomSelectionBuilder
         // Upright, the camera keeps the house (not the whole picture) across the screen and the cards grow with it.
         MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>().width = HOUSE_WIDTH;
         RoomBackdrop.Extend(Background("Backgrounds/room_selection"));
+        FallingSnow(new Snowfold.Engine.Graphics.Material("Snow") { MainTexture = LoadSprite("Particles/snowflake_1")?.Texture }, -50, rate: 7f);
 
         Canvas canvas = Canvas("RoomSelectionCanvas", 0);
         canvas.SceneObject.AddComponent<UprightReference>();
