@@ -94,15 +94,7 @@ public static class UiIcons
             c.DrawPath(p, f);
     }
 
-    private static SKPath Rounded(SKPath raw, float r)
-    {
-        using var e = SKPathEffect.CreateCorner(r);
-        using var paint = new SKPaint { PathEffect = e };
-        var res = new SKPath();
-        paint.GetFillPath(raw, res);
-        raw.Dispose();
-        return res;
-    }
+    private static SKPath Rounded(SKPath raw, float r) => Draw.Rounded(raw, r);
 
     private static void Play(SKCanvas c)
     {

@@ -135,7 +135,7 @@ public static class RoomBoxes
         body.LineTo(400, Floor);
         body.LineTo(112, Floor);
         body.Close();
-        using var b = Rounded(body, 24);
+        using var b = Draw.Rounded(body, 24);
         // Pine cones and a bauble peep out of the top.
         using var cone = Draw.Fill(Palette.WoodDark);
         c.DrawOval(new SKRect(130, 190, 230, 300), cone);
@@ -169,15 +169,5 @@ public static class RoomBoxes
         using var s = Draw.Stroke(Palette.Snow, 12);
         c.DrawPath(flake, s);
         Bow(c, 256, 214, Palette.Teal, outline: true);
-    }
-
-    private static SKPath Rounded(SKPath raw, float r)
-    {
-        using var e = SKPathEffect.CreateCorner(r);
-        using var paint = new SKPaint { PathEffect = e };
-        var res = new SKPath();
-        paint.GetFillPath(raw, res);
-        raw.Dispose();
-        return res;
     }
 }
