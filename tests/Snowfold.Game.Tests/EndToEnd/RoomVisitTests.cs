@@ -47,6 +47,9 @@ public sealed class RoomVisitTests
 
         run.Tap("ExitButton");
         run.Reach(nameof(Scenes.RoomSelection));
+        Assert.Equal(3, Card("Room2").Shown);
+        Assert.Equal(0, Card("Room1").Shown);
+        run.Frame("snowfold_room_selection_decorated");
         string file = Path.Combine(run.Host.DataPath, "Room2");
         using (JsonDocument saved = JsonDocument.Parse(File.ReadAllText(file)))
         {
@@ -79,6 +82,7 @@ public sealed class RoomVisitTests
         run.Reach("scene1");
         run.Tap("RoomsButton");
         run.Reach(nameof(Scenes.RoomSelection));
+        Assert.Equal(2, Card("Room2").Shown);
         run.Tap("Room2Card");
         run.Reach(nameof(Scenes.Room2));
         Assert.True(DecorateRoomController.Instance!.FindDecorationPalces(hanging.Name)!.IsEmpty);
@@ -95,6 +99,8 @@ public sealed class RoomVisitTests
         run.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
         Assert.False(place.IsEmpty, place.Name + " shows its decoration");
     }
+
+    private static RoomCard Card(string room) => SceneObject.Find(room + "Card")!.GetComponent<RoomCard>()!;
 
     // The album id of the snowflake a room place shows now.
     private static int Shown(string place) =>

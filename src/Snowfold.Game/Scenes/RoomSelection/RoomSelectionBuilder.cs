@@ -4,13 +4,14 @@ using DecorateRoomGame;
 using QEL;
 using QEL.SceneManagement;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
 using static SceneLayout;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The choice of a room. Decides: "loop_game2" loops; the four rooms are big picture cards (460 px wide, each the
-/// room's own picture in a snowy frame) in two rows over the house; back (200 px) top left returns to the hub; an
+/// room's own picture in a snowy frame, with what the child put in that room drawn small on it) in two rows over the house; back (200 px) top left returns to the hub; an
 /// upright screen sees the house across its width, the cards as big as they fit; a little snow falls behind the cards.
 /// </summary>
 public static class RoomSelectionBuilder
@@ -29,7 +30,9 @@ public static class RoomSelectionBuilder
 
         Canvas canvas = Canvas("RoomSelectionCanvas", 0);
         canvas.SceneObject.AddComponent<UprightReference>();
-        for (int i = 0; i < CardCentres.Length; i++) Card(canvas.Transform, i + 1, CardCentres[i]);
+        RoomPlan[] plans = [Room1Builder.Plan, Room2Builder.Plan, Room3Builder.Plan, Room4Builder.Plan];
+        Sprite?[] boxes = RoomBuilder.BoxPictures(), garlands = RoomBuilder.GarlandPictures();
+        for (int i = 0; i < CardCentres.Length; i++) Card(canvas.Transform, i + 1, CardCentres[i], plans[i], boxes, garlands);
         Button back = IconButton("BackButton", canvas.Transform, "UI/back", Anchor.TopLeft, new Vector2(130f, -130f), BACK_SIZE, GameAudio.Click);
         GoToSceneButton toHub = back.SceneObject.AddComponent<GoToSceneButton>();
         toHub.target = Scenes.scene1;
@@ -39,8 +42,8 @@ public static class RoomSelectionBuilder
         selection.backButton = toHub;
     }
 
-    /// <summary>One room's card: its picture in a frame; a tap opens that room.</summary>
-    private static void Card(Transform canvas, int room, Vector2 centre)
+    /// <summary>One room's card: its picture in a frame, with what the child put there; a tap opens that room.</summary>
+    private static void Card(Transform canvas, int room, Vector2 centre, RoomPlan plan, Sprite?[] boxes, Sprite?[] garlands)
     {
         string number = room.ToString(CultureInfo.InvariantCulture);
         var size = new Vector2(CARD_WIDTH, CARD_WIDTH * 400f / 640f);
@@ -48,6 +51,12 @@ public static class RoomSelectionBuilder
         Image picture = Picture("Picture", card, "Backgrounds/room" + number, Anchor.Center, new Vector2(0f, -size.Y * 0.01f), new Vector2(size.X * 0.9f, size.X * 0.9f * 9f / 16f));
         picture.PreserveAspect = false;
         picture.RaycastTarget = false;
+        RoomCard shown = card.SceneObject.AddComponent<RoomCard>();
+        shown.room = "Room" + number;
+        shown.picture = picture.RectTransform();
+        shown.places = RoomBuilder.CardPlaces(plan);
+        shown.boxes = boxes;
+        shown.garlands = garlands;
         Picture("Frame", card, "Rooms/card_frame", Anchor.Center, Vector2.Zero, size).RaycastTarget = false;
         Image hit = card.SceneObject.AddComponent<Image>();
         hit.Color = new Snowfold.Engine.Graphics.Color(1f, 1f, 1f, 0f);

@@ -28,14 +28,14 @@ public static class RoomBuilder
         SpriteRenderer background = Background(plan.Background);
         RoomBackdrop.Extend(background);
 
-        DecorationScriptableData boxes = DecorationScriptableData.FromSprites(Enumerable.Range(0, 6).Select(i => LoadSprite("Rooms/Boxes/box_" + Number(i))));
-        DecorationScriptableData garlands = DecorationScriptableData.FromSprites(Enumerable.Range(0, 6).Select(i => LoadSprite("Rooms/Garlands/garland_" + Number(i))));
+        DecorationScriptableData boxes = DecorationScriptableData.FromSprites(BoxPictures());
+        DecorationScriptableData garlands = DecorationScriptableData.FromSprites(GarlandPictures());
         Prefab miniature = RoomPlaces.MiniatureTemplate();
         Prefab rope = RoomPlaces.RopeTemplate();
         var places = new List<Decoration>();
-        places.AddRange(plan.Garlands.Select((g, i) => (Decoration)RoomPlaces.Garland("Garland" + Number(i + 1), g, garlands)));
-        places.AddRange(plan.Boxes.Select((b, i) => (Decoration)RoomPlaces.Box("Box" + Number(i + 1), b, boxes)));
-        DecorateRoomGame.Snowflake[] snowflakes = [.. plan.Snowflakes.Select((s, i) => RoomPlaces.Snowflake("Snowflake" + Number(i + 1), s, miniature, rope))];
+        places.AddRange(plan.Garlands.Select((g, i) => (Decoration)RoomPlaces.Garland(PlaceName(DecorateType.GARLAND, i), g, garlands)));
+        places.AddRange(plan.Boxes.Select((b, i) => (Decoration)RoomPlaces.Box(PlaceName(DecorateType.BOX, i), b, boxes)));
+        DecorateRoomGame.Snowflake[] snowflakes = [.. plan.Snowflakes.Select((s, i) => RoomPlaces.Snowflake(PlaceName(DecorateType.SNOWFLAKE, i), s, miniature, rope))];
         places.AddRange(snowflakes);
 
         Canvas canvas = Canvas("RoomCanvas", 0);
@@ -57,6 +57,26 @@ public static class RoomBuilder
         DecorateButton(canvas.Transform, controller);
         return controller;
     }
+
+    public static Sprite?[] BoxPictures() => [.. Enumerable.Range(0, 6).Select(i => LoadSprite("Rooms/Boxes/box_" + Number(i)))];
+
+    public static Sprite?[] GarlandPictures() => [.. Enumerable.Range(0, 6).Select(i => LoadSprite("Rooms/Garlands/garland_" + Number(i)))];
+
+    /// <summary>Every place of a plan as a room card shows it, under the names the room gives its places.</summary>
+    public static CardPlace[] CardPlaces(RoomPlan plan) =>
+    [
+        .. plan.Garlands.Select((g, i) => new CardPlace(PlaceName(DecorateType.GARLAND, i), DecorateType.GARLAND, Vector2.Distance(g.Left, g.Right) * RoomPlaces.GARLAND_WIDTH_PER_SPAN)),
+        .. plan.Boxes.Select((b, i) => new CardPlace(PlaceName(DecorateType.BOX, i), DecorateType.BOX, b.Height)),
+        .. plan.Snowflakes.Select((s, i) => new CardPlace(PlaceName(DecorateType.SNOWFLAKE, i), DecorateType.SNOWFLAKE, s.Size)),
+    ];
+
+    // "Garland1", "Box2", "Snowflake3": the names room files find places by.
+    private static string PlaceName(DecorateType type, int index) => type switch
+    {
+        DecorateType.GARLAND => "Garland",
+        DecorateType.BOX => "Box",
+        _ => "Snowflake",
+    } + Number(index + 1);
 
     private static string Number(int i) => i.ToString(CultureInfo.InvariantCulture);
 

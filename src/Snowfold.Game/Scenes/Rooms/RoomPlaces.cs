@@ -23,6 +23,9 @@ public static class RoomPlaces
 
     /// <summary>A garland picture's pins sit 40 px in from its sides and 40 px below its top (1024 × 320, 100 px per unit).</summary>
     private const float GarlandPinSpan = 9.44f;
+
+    /// <summary>How much wider a garland's picture is than the distance between its pins.</summary>
+    public const float GARLAND_WIDTH_PER_SPAN = 10.24f / GarlandPinSpan;
     private const float GarlandPinsAboveMiddle = 1.2f;
 
     public static Box Box(string name, BoxSpot spot, DecorationScriptableData catalogue)
