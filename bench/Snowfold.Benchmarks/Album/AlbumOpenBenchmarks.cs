@@ -4,6 +4,7 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Hosting;
 using Snowfold.Engine.Storage;
+using Snowfold.Benchmarks.Game;
 
 namespace Snowfold.Benchmarks.Album;
 
@@ -70,7 +71,7 @@ public class AlbumOpenBenchmarks
         && (Snowflakes == 0 ? album.buttons[0].snowflake is null : album.buttons[3].snowflake is not null);
 
     // A stored snowflake as the cutting scene saves it: 1024 pixels square, a disc of paper on transparency.
-    private static Texture2D Picture()
+    internal static Texture2D Picture()
     {
         const int size = 1024;
         var pixels = new Color32[size * size];
@@ -89,22 +90,5 @@ public class AlbumOpenBenchmarks
         texture.SetPixels32(pixels);
         texture.Apply();
         return texture;
-    }
-
-    private sealed class SilentAudio : IGameAudioOutput
-    {
-        public PlayedSound PlaySound(string name, QEL.StreamGroup group, float volume, bool loop, float pitch) => PlayedSound.Nothing;
-
-        public PlayedSound PlayMusic(string name, float volume, bool loop) => PlayedSound.Nothing;
-
-        public void Release(QEL.StreamGroup group)
-        {
-        }
-
-        public bool IsPlaying(string name, QEL.StreamGroup group) => true;
-
-        public void Click()
-        {
-        }
     }
 }
