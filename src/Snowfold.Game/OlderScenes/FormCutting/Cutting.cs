@@ -1,0 +1,188 @@
+using System.Numerics;
+using QEL;
+using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.UI;
+using SnowflakeCutting;
+
+namespace Tessel;
+
+/// <summary>
+/// The form scene's cut: the forms lying on the paper punch their masks out of the paper's picture, pixel by pixel,
+/// at 100 pixels per world unit from the paper's lower-left corner. A form lying partly off the paper cuts only what
+/// lies on it; several forms over one spot all cut. The cut button is live while forms wait; the open button once
+/// something was cut.
+/// </summary>
+#pragma warning disable IDE1006 // The game's own member names.
+public sealed class Cutting : Component
+{
+    public static readonly Color ActiveLook = new(1f, 1f, 1f, 1f);
+    public static readonly Color InactiveLook = new(150f / 255f, 150f / 255f, 150f / 255f, 150f / 255f);
+
+    public Transform? SnowflakePart;
+    public Material? snowflake_material;
+    public Texture2D? snowflake_texture;
+
+    /// <summary>World size of the paper's picture (its renderer's width and height).</summary>
+    public Vector2 paperSize = new(5.12f, 5.12f);
+    public float x0, x2, y0, y2;
+    public List<SceneObject> cutting_forms = [];
+    public Texture2D? cutting_form_tex;
+    public float cutting_form_x0, cutting_form_x2, cutting_form_y0, cutting_form_y2, cutting_form_width, cutting_form_height;
+    public Image? cut_button;
+    public Image? open_button;
+    public bool is_show_cut_button;
+
+    /// <summary>Something was cut in this visit (the open button may show).</summary>
+    public bool cutMade;
+
+    public static Cutting? Instance { get; private set; }
+
+    public void AddForm(SceneObject cutForm)
+    {
+        if (!cutting_forms.Contains(cutForm)) cutting_forms.Add(cutForm);
+        if (!is_show_cut_button)
+        {
+            SetLook(cut_button, true);
+            is_show_cut_button = true;
+            SetLook(open_button, false);
+        }
+    }
+
+    public void RemoveForm(SceneObject cutForm) => cutting_forms.Remove(cutForm);
+
+    /// <summary>The cut button.</summary>
+    public void Cut()
+    {
+        Tuttorial3? tutorial = Tuttorial3.Running;
+        if (tutorial is not null)
+        {
+            if (tutorial.current_state < Tuttorial3.States.stage_10) return;
+            if (tutorial.current_state == Tuttorial3.States.stage_10) tutorial.Stage_11();
+        }
+
+        GameAudio.PlaySound(GameAudio.CUT, StreamGroup.FX);
+        Scene3Controller? controller = Scene3Controller.instance;
+        if (!GlobalVariables.isCutButtonIsPressed)
+        {
+            GlobalVariables.isCutButtonIsPressed = true;
+            controller?.ShowHideHomeButton();
+        }
+
+        SnowflakePart = controller?.SnowflakePart ?? SnowflakePart;
+        MeshRenderer? renderer = SnowflakePart?.SceneObject.GetComponent<MeshRenderer>();
+        if (renderer?.Material is not { MainTexture: not null } material)
+        {
+            Log.Error("Cutting: the paper has no picture; nothing is cut.");
+            ClearListOfCuttingForms();
+            return;
+        }
+
+        snowflake_material = material;
+        snowflake_texture = WorkingCopy(material);
+        Vector3 corner = SnowflakePart!.Position;
+        x0 = corner.X;
+        x2 = x0 + paperSize.X;
+        y0 = corner.Y;
+        y2 = y0 + paperSize.Y;
+        foreach (SceneObject form in cutting_forms)
+        {
+            if (form && form.GetComponent<CuttingForm>() is { texture: not null } cutter) Crop(form, cutter);
+        }
+
+        ClearListOfCuttingForms();
+    }
+
+    public void ClearListOfCuttingForms()
+    {
+        foreach (SceneObject form in cutting_forms)
+        {
+            if (form) Destroy(form);
+        }
+
+        cutting_forms.Clear();
+        SetLook(cut_button, false);
+        is_show_cut_button = false;
+        if (GlobalVariables.isCutButtonIsPressed) ShowOpenButton();
+    }
+
+    public void ShowOpenButton() => SetLook(open_button, true);
+
+    public void HideOpenButton() => SetLook(open_button, false);
+
+    /// <summary>The pixel rectangle that one form at its current place and scale cuts, or null when it misses the paper.</summary>
+    public FormCrop? Rectangle(Vector3 position, Texture2D mask)
+    {
+        cutting_form_width = mask.Width / FormCrop.PIXELS_PER_UNIT;
+        cutting_form_height = mask.Height / FormCrop.PIXELS_PER_UNIT;
+        cutting_form_x0 = position.X - cutting_form_width / 2f;
+        cutting_form_x2 = position.X + cutting_form_width / 2f;
+        cutting_form_y0 = position.Y - cutting_form_height / 2f;
+        cutting_form_y2 = position.Y + cutting_form_height / 2f;
+        return FormCrop.Between(new Vector2(x0, y0), new Vector2(x2, y2), new Vector2(cutting_form_x0, cutting_form_y0), new Vector2(cutting_form_x2, cutting_form_y2));
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        SetLook(cut_button, false);
+        SetLook(open_button, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>A mask at the form's scale: a bilinear copy, never narrower or lower than one pixel.</summary>
+    internal static Texture2D ScaledMask(Texture2D mask, Vector3 scale)
+    {
+        if (scale.X == 1f && scale.Y == 1f) return mask;
+        Texture2D copy = mask.Copy();
+        copy.Name = mask.Name;
+        TextureScale.Bilinear(copy, Math.Max(1, (int)(mask.Width * scale.X)), Math.Max(1, (int)(mask.Height * scale.Y)));
+        return copy;
+    }
+
+    private void Crop(SceneObject form, CuttingForm cutter)
+    {
+        Texture2D mask = ScaledMask(cutter.texture!, form.Transform.LocalScale);
+        cutter.texture = mask;
+        cutting_form_tex = mask;
+        FormCrop? crop = Rectangle(form.Transform.Position, mask);
+        if (crop is not { } c) return;
+        if (cutting_form_x0 < x0 && x0 < cutting_form_x2) QELDebug.Game.Log("1");
+        else if (cutting_form_x0 < x2 && x2 < cutting_form_x2) QELDebug.Game.Log("3");
+        CutTexture(c.MaskX, c.MaskY, c.Width, c.Height, c.PaperX, c.PaperY);
+    }
+
+    private void CutTexture(int maskX, int maskY, int width, int height, int paperX, int paperY)
+    {
+        if (snowflake_texture is null || cutting_form_tex is null) return;
+        TextureHoles.PunchRect(snowflake_texture, cutting_form_tex, maskX, maskY, width, height, paperX, paperY);
+    }
+
+    /// <summary>
+    /// The paper's picture as this visit's own copy: a shared pattern or the kept untouched picture is copied once,
+    /// so a cut never reaches them.
+    /// </summary>
+    private Texture2D WorkingCopy(Material material)
+    {
+        Texture2D current = material.MainTexture!;
+        if (ReferenceEquals(current, snowflake_texture)) return current;
+        Texture2D copy = current.Copy();
+        copy.Name = current.Name;
+        material.MainTexture = copy;
+        return copy;
+    }
+
+    private static void SetLook(Image? image, bool active)
+    {
+        if (image is null) return;
+        image.RaycastTarget = active;
+        image.Color = active ? ActiveLook : InactiveLook;
+    }
+}
+#pragma warning restore IDE1006
