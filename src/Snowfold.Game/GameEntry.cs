@@ -23,6 +23,7 @@ public static class GameEntry
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
         .Add(nameof(SceneNames.scene2), Scene2Builder.Build)
+        .Add(nameof(SceneNames.scene3), Scene3Builder.Build)
         .Add(nameof(SceneNames.scene4), Scene4Builder.Build)
         .Add(nameof(SceneNames.SnowflakeCutting), SnowflakeCuttingBuilder.Build);
 

@@ -64,7 +64,7 @@ public static class UiIcons
         Output.Log($"ui: {buttons.Length} buttons, coin, coin_stack, lock, delete_mark, price_tag, dialogue_panel, flags, Nointernet");
     }
 
-    private static void Button(SKCanvas c, SKColor colour, Action<SKCanvas> glyph)
+    internal static void Button(SKCanvas c, SKColor colour, Action<SKCanvas> glyph)
     {
         using var disc = Draw.Circle(C, C - 6, 108);
         Draw.Sticker(c, disc, colour, 9);

@@ -36,7 +36,8 @@ public sealed class SelectColor : Component
         IsOpen = false;
         select_color_panel?.Hide();
         main_menu?.SetActive(true);
-        BuyController.Instance?.HideCoinsCount();
+        // A scene that always shows its coins (its prices are always in view) keeps them.
+        if (BuyController.Instance is { hide_coins_count_on_start: true } coins) coins.HideCoinsCount();
     }
 
     public void UpdateView(Material? material, Color color)

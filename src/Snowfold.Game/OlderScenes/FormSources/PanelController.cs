@@ -47,7 +47,8 @@ public sealed class PanelController : Component
         IsOpen = false;
         panel_anim?.Hide();
         SetOthers(true);
-        BuyController.Instance?.HideCoinsCount();
+        // A scene that always shows its coins (its prices are always in view) keeps them.
+        if (BuyController.Instance is { hide_coins_count_on_start: true } coins) coins.HideCoinsCount();
     }
 
     /// <summary>Takes the panel away at once (the scene leaves the cutting view).</summary>
