@@ -46,21 +46,26 @@ public sealed class FormHandling
         }
 
         scene.scaling_form = null;
-        if (Gestures.PinchDelta != 0f) DesktopPinch(camera);
-        if (Input.GetMouseButtonDown(0) && !OverUi() && !Tuttorial3.IsBetween(Tuttorial3.States.stage_3, Tuttorial3.States.stage_10))
+        // One pointer model: the mouse is finger 0.
+        bool touching = Input.TouchCount > 0;
+        Touch finger = touching ? Input.GetTouch(0) : default;
+        bool held = touching && finger.IsDown;
+        Vector2 pointer = touching ? finger.Position : Input.MousePosition;
+        if (Gestures.PinchDelta != 0f) DesktopPinch(camera, pointer);
+        if (held && finger.Phase == TouchPhase.Began && !OverUi() && !Tuttorial3.IsBetween(Tuttorial3.States.stage_3, Tuttorial3.States.stage_10))
         {
-            PickUp(World(camera, Input.MousePosition));
+            PickUp(World(camera, pointer));
         }
 
-        if (Input.GetMouseButton(0) && scene.cutFormScript is { } held && held)
+        if (held && scene.cutFormScript is { } carried && carried)
         {
-            Vector3 to = World(camera, Input.MousePosition);
-            held.Transform.Position = to;
+            Vector3 to = World(camera, pointer);
+            carried.Transform.Position = to;
             scene.cutFormRgd?.MovePosition(new Vector2(to.X, to.Y));
         }
 
-        if (!Input.GetMouseButton(0) && scene.cutFormScript is { } released && released) LayDown(released);
-        else if (!Input.GetMouseButton(0)) scene.SetCurrentForm(null);
+        if (!held && scene.cutFormScript is { } released && released) LayDown(released);
+        else if (!held) scene.SetCurrentForm(null);
     }
 
     private void TwoFingers(Camera camera)
@@ -89,9 +94,9 @@ public sealed class FormHandling
         if (Tuttorial3.IsAt(Tuttorial3.States.stage_4) && (x < 0.9f || x > 1.1f)) Tuttorial3.instance!.Stage_7();
     }
 
-    private void DesktopPinch(Camera camera)
+    private void DesktopPinch(Camera camera, Vector2 pointer)
     {
-        Vector3 at = World(camera, Input.MousePosition);
+        Vector3 at = World(camera, pointer);
         CuttingForm? form = FormsAt(new Vector2(at.X, at.Y)).FirstOrDefault() ?? Alive(scene.cutFormScript) ?? Alive(scene.previous_cutForm);
         float worldPerPixel = camera.OrthographicSize * 2f / MathF.Max(1f, Input.ScreenSize.Y);
         Pinch(form, Gestures.PinchDelta * worldPerPixel * WHEEL_GAIN);
