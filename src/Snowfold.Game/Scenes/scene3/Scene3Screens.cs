@@ -212,7 +212,9 @@ public sealed class Scene3Screens
 
     private void BuildFormsPanel(FormsData forms)
     {
-        (RectTransform panel, SceneObject blocker) = ChoicePanel("FormsPanel", new Vector2(740f, 980f));
+        // No blocker behind this panel: its forms are dropped on the slots beside it.
+        RectTransform panel = Place("FormsPanel", Root, Anchor.Center, PanelHidden, new Vector2(740f, 980f));
+        Backdrop(panel.SceneObject);
         FormsPanel = panel.SceneObject.AddComponent<PanelController>();
         FormsPanel.panel_anim = CuttingUi.MakePanel(panel.SceneObject, PanelShown, PanelHidden, PANEL_TIME);
         FormsPanel.canvas = Root;
@@ -221,8 +223,6 @@ public sealed class Scene3Screens
         FormsPanel.palitre = Palette.SceneObject;
         FormsPanel.forms = List;
         PanelController controller = FormsPanel;
-        FormsPanel.panel_anim.OnVisibilityChanged += shown => blocker.SetActive(shown);
-        blocker.AddComponent<BlockerTap>().Tapped += controller.HidePanel;
         SceneObject content = UIObject.Create(DragHandle.CONTENT, panel);
         UIObject.Rect(content).Stretch();
         for (int i = 0; i < forms.forms.Length; i++)
