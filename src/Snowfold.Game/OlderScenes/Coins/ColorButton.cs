@@ -13,7 +13,7 @@ namespace Tessel;
 #pragma warning disable IDE1006 // The game's own member names.
 public sealed class ColorButton : Component
 {
-    /// <summary>The paper material this button applies (a colour button takes the paper's own once it tints it).</summary>
+    /// <summary>The paper material this button applies: a pattern, or for a plain colour the clean white paper.</summary>
     public Material? mat;
     public bool isPurchased = true;
 
@@ -91,11 +91,12 @@ public sealed class ColorButton : Component
         if (Tuttorial3.IsAt(Tuttorial3.States.stage_2)) Tuttorial3.instance!.Stage_3();
     }
 
+    // The paper's own material takes the tint; this button's material stays the clean paper it puts back after a
+    // pattern (the paper's material holds the cut picture, and a material here is shared by all that use it).
     private void Tint(MeshRenderer paper)
     {
         if (paper.Material is null) return;
-        mat = paper.Material;
-        mat.Color = ImageColor;
+        paper.Material.Color = ImageColor;
     }
 }
 #pragma warning restore IDE1006

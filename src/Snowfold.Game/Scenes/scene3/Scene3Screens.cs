@@ -170,6 +170,7 @@ public sealed class Scene3Screens
         Colours.select_color_panel.OnVisibilityChanged += shown => blocker.SetActive(shown);
         blocker.AddComponent<BlockerTap>().Tapped += colours.HideSelectColorPanel;
         int cells = Tints.Length + Patterns.Length;
+        Texture2D? white = CuttingArt.Texture(SnowflakeCutting.FullSnowflake.PAPER_PATH + Scene3World.PAPER_PATTERN);
         for (int i = 0; i < Tints.Length; i++)
         {
             Button b = Round("Tint " + i, panel, "UI/shapes", Cell(i, 3, 3), CELL * 0.86f);
@@ -178,6 +179,7 @@ public sealed class Scene3Screens
             disc.Color = Tints[i];
             Tessel.ColorButton colour = b.SceneObject.AddComponent<Tessel.ColorButton>();
             colour.image = disc;
+            colour.mat = new Material(Scene3World.PAPER_PATTERN) { MainTexture = white };
             b.OnClick.AddListener(colour.SetColor);
             ColourButtons.Add(colour);
         }
