@@ -23,7 +23,17 @@ internal sealed class FormLesson(HeadlessHost host)
         Play();
     }
 
-    public void Until(Tuttorial3.States stage, float timeout = 30f) => host.RunUntil(() => Stage == stage, timeout, "lesson stage " + stage);
+    public void Until(Tuttorial3.States stage, float timeout = 30f)
+    {
+        try
+        {
+            host.RunUntil(() => Stage == stage, timeout, "lesson stage " + stage);
+        }
+        catch (HeadlessTimeoutException e)
+        {
+            throw new HeadlessTimeoutException(e.Message + " (the lesson waits at " + Stage + ")");
+        }
+    }
 
     /// <summary>Colours: the palette, then the blue tint.</summary>
     public void ChooseColour()

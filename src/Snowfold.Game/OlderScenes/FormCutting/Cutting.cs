@@ -111,18 +111,6 @@ public sealed class Cutting : Component
 
     public void HideOpenButton() => SetLook(open_button, false);
 
-    /// <summary>The pixel rectangle that one form at its current place and scale cuts, or null when it misses the paper.</summary>
-    public FormCrop? Rectangle(Vector3 position, Texture2D mask)
-    {
-        cutting_form_width = mask.Width / FormCrop.PIXELS_PER_UNIT;
-        cutting_form_height = mask.Height / FormCrop.PIXELS_PER_UNIT;
-        cutting_form_x0 = position.X - cutting_form_width / 2f;
-        cutting_form_x2 = position.X + cutting_form_width / 2f;
-        cutting_form_y0 = position.Y - cutting_form_height / 2f;
-        cutting_form_y2 = position.Y + cutting_form_height / 2f;
-        return FormCrop.Between(new Vector2(x0, y0), new Vector2(x2, y2), new Vector2(cutting_form_x0, cutting_form_y0), new Vector2(cutting_form_x2, cutting_form_y2));
-    }
-
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -146,22 +134,36 @@ public sealed class Cutting : Component
         return copy;
     }
 
-    private void Crop(SceneObject form, CuttingForm cutter)
+    /// <summary>
+    /// One form punched into the paper: its mask at the form's scale, centred on <paramref name="position"/>, cuts the
+    /// overlap of its rectangle with the paper's (<paramref name="paperMin"/> to <paramref name="paperMax"/>, world
+    /// units). Returns the mask used and the rectangle cut (null when the form missed the paper).
+    /// </summary>
+    internal static (Texture2D Mask, FormCrop? Crop) Punch(Texture2D paper, Texture2D mask, Vector3 position, Vector3 scale, Vector2 paperMin, Vector2 paperMax)
     {
-        Texture2D mask = ScaledMask(cutter.texture!, form.Transform.LocalScale);
-        cutter.texture = mask;
-        cutting_form_tex = mask;
-        FormCrop? crop = Rectangle(form.Transform.Position, mask);
-        if (crop is not { } c) return;
-        if (cutting_form_x0 < x0 && x0 < cutting_form_x2) QELDebug.Game.Log("1");
-        else if (cutting_form_x0 < x2 && x2 < cutting_form_x2) QELDebug.Game.Log("3");
-        CutTexture(c.MaskX, c.MaskY, c.Width, c.Height, c.PaperX, c.PaperY);
+        Texture2D scaled = ScaledMask(mask, scale);
+        Vector2 half = new Vector2(scaled.Width, scaled.Height) / (2f * FormCrop.PIXELS_PER_UNIT);
+        var centre = new Vector2(position.X, position.Y);
+        FormCrop? crop = FormCrop.Between(paperMin, paperMax, centre - half, centre + half);
+        if (crop is { } c) TextureHoles.PunchRect(paper, scaled, c.MaskX, c.MaskY, c.Width, c.Height, c.PaperX, c.PaperY);
+        return (scaled, crop);
     }
 
-    private void CutTexture(int maskX, int maskY, int width, int height, int paperX, int paperY)
+    private void Crop(SceneObject form, CuttingForm cutter)
     {
-        if (snowflake_texture is null || cutting_form_tex is null) return;
-        TextureHoles.PunchRect(snowflake_texture, cutting_form_tex, maskX, maskY, width, height, paperX, paperY);
+        Vector3 position = form.Transform.Position;
+        (Texture2D mask, FormCrop? crop) = Punch(snowflake_texture!, cutter.texture!, position, form.Transform.LocalScale, new Vector2(x0, y0), new Vector2(x2, y2));
+        cutter.texture = mask;
+        cutting_form_tex = mask;
+        cutting_form_width = mask.Width / FormCrop.PIXELS_PER_UNIT;
+        cutting_form_height = mask.Height / FormCrop.PIXELS_PER_UNIT;
+        cutting_form_x0 = position.X - cutting_form_width / 2f;
+        cutting_form_x2 = position.X + cutting_form_width / 2f;
+        cutting_form_y0 = position.Y - cutting_form_height / 2f;
+        cutting_form_y2 = position.Y + cutting_form_height / 2f;
+        if (crop is null) return;
+        if (cutting_form_x0 < x0 && x0 < cutting_form_x2) QELDebug.Game.Log("1");
+        else if (cutting_form_x0 < x2 && x2 < cutting_form_x2) QELDebug.Game.Log("3");
     }
 
     /// <summary>

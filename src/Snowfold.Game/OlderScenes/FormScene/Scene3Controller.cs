@@ -174,6 +174,8 @@ public sealed partial class Scene3Controller : Component
 
     protected override void Start()
     {
+        // Forms are pinched with two fingers; a scene before may have left the second finger switched off.
+        Snowfold.Engine.Input.Input.MultiTouchEnabled = true;
         Voice.Release();
         CollectSectors();
         if (Paper?.Material?.MainTexture is { } paper)
