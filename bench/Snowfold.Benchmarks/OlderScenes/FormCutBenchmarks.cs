@@ -9,7 +9,8 @@ namespace Snowfold.Benchmarks.OlderScenes;
 
 /// <summary>
 /// One form cut into the form scene's 1024 × 1024 paper beside its limit, a 4 MiB memory copy: a form at its own
-/// size, a pinched one (its mask resized first), and the first cut of a visit (the paper copied first).
+/// size, a pinched one (its mask resized first), and the first cut after the paper changed (copied into
+/// the working picture first).
 /// Budget: each under 10 times the copy.
 /// </summary>
 [MemoryDiagnoser]
@@ -23,6 +24,7 @@ public class FormCutBenchmarks
 
     private Texture2D paper = null!;
     private Texture2D mask = null!;
+    private Texture2D working = null!;
     private byte[] from = [];
     private byte[] to = [];
 
@@ -44,6 +46,7 @@ public class FormCutBenchmarks
         }
 
         mask.Apply();
+        working = paper.Copy();
         from = new byte[4 << 20];
         to = new byte[4 << 20];
         new Random(1).NextBytes(from);
@@ -58,8 +61,10 @@ public class FormCutBenchmarks
     [Benchmark]
     public void CutPinchedForm() => Tessel.Cutting.Punch(paper, mask, Place, new Vector3(1.6f, 1.6f, 1f), PaperMin, PaperMax);
 
+    /// <summary>The first cut after the paper changed: the untouched picture copied into the working one, then the punch.</summary>
     [Benchmark]
-    public void CutFormIntoFreshCopy() => Tessel.Cutting.Punch(paper.Copy(), mask, Place, Vector3.One, PaperMin, PaperMax);
+    public void CutFormIntoFreshCopy() =>
+        Tessel.Cutting.Punch(Tessel.Cutting.WorkingCopyOf(paper, working), mask, Place, Vector3.One, PaperMin, PaperMax);
 
     private sealed class Limits : ManualConfig
     {

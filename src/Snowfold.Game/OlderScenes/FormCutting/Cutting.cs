@@ -167,15 +167,21 @@ public sealed class Cutting : Component
     }
 
     /// <summary>
-    /// The paper's picture as this visit's own copy: a shared pattern or the kept untouched picture is copied once,
-    /// so a cut never reaches them.
+    /// The paper's picture as this visit's own copy: a shared pattern or the kept untouched picture is copied into the
+    /// visit's one working picture (made once), so a cut never reaches them and steady cutting allocates nothing.
     /// </summary>
+    internal static Texture2D WorkingCopyOf(Texture2D current, Texture2D? working)
+    {
+        if (ReferenceEquals(current, working)) return current;
+        if (working is null) working = current.Copy();
+        else TextureHoles.CarryHoles(null, current, working);
+        working.Name = current.Name;
+        return working;
+    }
+
     private Texture2D WorkingCopy(Material material)
     {
-        Texture2D current = material.MainTexture!;
-        if (ReferenceEquals(current, snowflake_texture)) return current;
-        Texture2D copy = current.Copy();
-        copy.Name = current.Name;
+        Texture2D copy = WorkingCopyOf(material.MainTexture!, snowflake_texture);
         material.MainTexture = copy;
         return copy;
     }
