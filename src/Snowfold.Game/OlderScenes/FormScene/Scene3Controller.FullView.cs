@@ -28,8 +28,8 @@ public sealed partial class Scene3Controller
     public Transform? snowflake_container;
     public LegacyAnimation? snowflake_container_anim;
     public SpriteRenderer? substrate;
-    public Color color_1 = new(0.85f, 0.93f, 1f, 0f);
-    public Color color_2 = new(0.85f, 0.93f, 1f, 1f);
+    public Color color_1 = new(0.36f, 0.47f, 0.78f, 0f);
+    public Color color_2 = new(0.36f, 0.47f, 0.78f, 1f);
     public SceneObject? mask;
     public SpriteMask? maskShadow;
     public SpriteRenderer? mask_sprite_rnd;
@@ -160,9 +160,6 @@ public sealed partial class Scene3Controller
         if (substrate is not null) substrate.Color = Color.Lerp(from, to, k);
     }
 
-    private void Zoom(float from, float to, float k)
-    {
-        if (mainCamera is not null) mainCamera.OrthographicSize = from + (to - from) * k;
-    }
+    private void Zoom(float from, float to, float k) => viewSize = from + (to - from) * k;
 }
 #pragma warning restore IDE1006, CA1707

@@ -45,7 +45,13 @@ public sealed partial class Scene3Controller : Component
     public bool isReload;
     public bool isMaterialWasChanged;
 
+    /// <summary>The view's width-to-height the scene is laid out for; a narrower window sees more above and below.</summary>
+    public const float REFERENCE_ASPECT = 16f / 9f;
+
     private FormHandling? forms;
+
+    /// <summary>The camera's size on the reference shape (the full view zooms it); the window's shape widens it.</summary>
+    private float viewSize;
 
     /// <summary>The paper's renderer.</summary>
     public MeshRenderer? Paper => SnowflakePart?.SceneObject.GetComponent<MeshRenderer>();
@@ -169,6 +175,7 @@ public sealed partial class Scene3Controller : Component
         instance = this;
         mainCamera ??= Camera.Main;
         if (mainCamera is not null) initialCameraOrthographicSize = mainCamera.OrthographicSize;
+        viewSize = initialCameraOrthographicSize;
         forms = new FormHandling(this);
     }
 
@@ -193,6 +200,12 @@ public sealed partial class Scene3Controller : Component
     {
         if (is_SnowflakeShow_Open || mainCamera is null || PanelController.instance is { IsOpen: true }) return;
         forms?.Update(mainCamera);
+    }
+
+    /// <summary>Keeps the whole reference width in view on a window narrower than 16:9 (a portrait one most of all).</summary>
+    protected override void LateUpdate()
+    {
+        if (mainCamera is not null) mainCamera.OrthographicSize = viewSize * Math.Max(1f, REFERENCE_ASPECT / mainCamera.Aspect);
     }
 
     protected override void OnDestroy()

@@ -18,6 +18,7 @@ public sealed class Scene3Screens
 {
     private static readonly Color PanelTint = new(0.93f, 0.96f, 1f, 0.97f);
     private static readonly Color Brown = new(0.45f, 0.3f, 0.1f, 1f);
+    private static readonly Vector2 QuestionHidden = new(0f, -4000f);
 
     public Transform Root { get; private set; } = null!;
     public SceneObject MainPanel { get; private set; } = null!;
@@ -55,7 +56,7 @@ public sealed class Scene3Screens
         FullPanel = Group("main_panel_2");
         BuildMain(forms);
         BuildFull();
-        CoinsBox = CoinCounter(Root);
+        CoinsBox = CoinCounter(MainPanel.Transform);
         BuildColourPanel();
         BuildFormsPanel(forms);
         Canvas questions = Canvas("DialogueCanvas", 100);
@@ -326,6 +327,16 @@ public sealed class Scene3Screens
     {
         SnowflakeCutting.DialoguePanel dialogue = DialogueLayout.Build(name, root, badge, line);
         dialogue.blocker?.AddComponent<QEL.CanvasBlocker>();
+
+        // A portrait window shows far more than 1080 reference pixels of height: the question waits further down.
+        if (dialogue.panel is { hidenPoint: { } hidden, panel: { } box })
+        {
+            hidden.AnchoredPosition = QuestionHidden;
+            box.AnchoredPosition = QuestionHidden;
+        }
+
+        if (dialogue.blocker is { } dim) UIObject.Rect(dim).SizeDelta = new Vector2(8000f, 8000f);
+
         return dialogue;
     }
 }
