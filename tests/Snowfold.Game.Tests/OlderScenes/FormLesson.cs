@@ -62,15 +62,20 @@ internal sealed class FormLesson(HeadlessHost host)
     /// <summary>From the start to the saved snowflake.</summary>
     public void Walk()
     {
+        ToFullView();
+        Until(Tuttorial3.States.stage_15);
+        Tap("SaveButton");
+    }
+
+    /// <summary>From the start to the full view of the first cut (the lesson then moves on to its save hints).</summary>
+    public void ToFullView()
+    {
         ChooseColour();
-        CuttingForm form = LayForm();
-        Pinch(form);
+        Pinch(LayForm());
         Until(Tuttorial3.States.stage_10);
         Tap(Tessel.Cutting.Instance!.cut_button!);
         Until(Tuttorial3.States.stage_12);
         Tap(Tessel.Cutting.Instance!.open_button!);
-        Until(Tuttorial3.States.stage_15);
-        Tap("SaveButton");
     }
 
     private void Play()

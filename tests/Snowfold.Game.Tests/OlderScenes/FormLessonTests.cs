@@ -74,12 +74,7 @@ public sealed class FormLessonTests
     {
         using var scene = new FormSceneHost(tutorialDone: false);
         var lesson = new FormLesson(scene.Host);
-        lesson.ChooseColour();
-        lesson.Pinch(lesson.LayForm());
-        lesson.Until(Tuttorial3.States.stage_10);
-        lesson.Tap(scene.Cutting.cut_button!);
-        lesson.Until(Tuttorial3.States.stage_12);
-        lesson.Tap(scene.Cutting.open_button!);
+        lesson.ToFullView();
         lesson.Until(Tuttorial3.States.stage_14);
         scene.Host.RunUntil(() => scene.Scene.main_panel_2!.ActiveSelf, 5f, "the full view");
         if (stage >= 15) lesson.Until(Tuttorial3.States.stage_15);
@@ -97,12 +92,7 @@ public sealed class FormLessonTests
     {
         using var scene = new FormSceneHost(tutorialDone: false);
         var lesson = new FormLesson(scene.Host);
-        lesson.ChooseColour();
-        lesson.Pinch(lesson.LayForm());
-        lesson.Until(Tuttorial3.States.stage_10);
-        lesson.Tap(scene.Cutting.cut_button!);
-        lesson.Until(Tuttorial3.States.stage_12);
-        lesson.Tap(scene.Cutting.open_button!);
+        lesson.ToFullView();
         lesson.Until(Tuttorial3.States.stage_15);
         scene.Seconds(25f);
         List<float> hints = scene.Audio.TimesOf("ma-28");

@@ -40,18 +40,7 @@ public sealed class Scene3World
     public SpriteRenderer Substrate { get; private set; } = null!;
 
     /// <summary>The sector mesh: the 30° wedge, its texture coordinates the lower-left half of the picture.</summary>
-    public static Mesh SectorMesh()
-    {
-        var mesh = new Mesh("Form sector")
-        {
-            Vertices = [.. CuttingWorld.Wedge.Select(p => new Vector3(p, 0f))],
-            Triangles = [0, 1, 2],
-            Uv = [.. CuttingWorld.Wedge.Select(p => p * 0.5f)],
-        };
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
-    }
+    public static Mesh SectorMesh() => CuttingWorld.WedgeMesh(uvScale: 0.5f);
 
     public void Build(IReadOnlyList<string> formNames)
     {
