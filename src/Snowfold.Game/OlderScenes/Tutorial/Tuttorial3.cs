@@ -101,10 +101,24 @@ public sealed partial class Tuttorial3 : Component
         return Voice.Play(line).Length;
     }
 
+    /// <summary>A hopping hint hand shows and hides through its own hop; any other hand object is switched on or off.</summary>
     private void Show(int hand, bool shown)
     {
-        if (hand >= 0 && hand < hands.Length && hands[hand] is { } h && h) h.SetActive(shown);
+        if (hand < 0 || hand >= hands.Length || hands[hand] is not { } h || !h) return;
+        if (h.GetComponent<Tutorials.TooltipHand>() is { } hop)
+        {
+            if (shown) hop.Show();
+            else hop.Hide();
+            return;
+        }
+
+        h.SetActive(shown);
     }
+
+    /// <summary>Whether hand <paramref name="hand"/> is shown now.</summary>
+    public bool IsShown(int hand) =>
+        hand >= 0 && hand < hands.Length && hands[hand] is { } h && h && h.ActiveInHierarchy
+        && (h.GetComponent<Tutorials.TooltipHand>() is not { } hop || hop.IsShown);
 
     private void HideHands()
     {

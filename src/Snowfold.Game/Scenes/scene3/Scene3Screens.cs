@@ -91,7 +91,7 @@ public sealed class Scene3Screens
         Backdrop(menu.SceneObject);
         Home = Round("HomeButton", menu, "UI/home", new Vector2(-100f, 0f), BUTTON);
         Reload = Round("ReloadButton", menu, "UI/restart", new Vector2(100f, 0f), BUTTON);
-        MenuPanel = CuttingUi.MakePanel(menu.SceneObject, MenuShown, MenuHidden, PANEL_TIME);
+        MenuPanel = SlidingPanel(menu.SceneObject, MenuShown, MenuHidden, PANEL_TIME);
         Menu = Round("MenuButton", main, "UI/settings", MenuButton, BUTTON);
     }
 
@@ -99,7 +99,7 @@ public sealed class Scene3Screens
     {
         RectTransform frame = Place("Slot " + (index + 1), main, Anchor.Center, Scene3Layout.Slots[index], new Vector2(SLOT, SLOT));
         Image back = frame.SceneObject.AddComponent<Image>();
-        back.Sprite = CuttingArt.Disc(128, "slot");
+        back.Sprite = Disc(128, "slot");
         back.Color = new Color(1f, 1f, 1f, 0.75f);
         Image icon = Picture("Form", frame, "UI/shapes", Anchor.Center, Vector2.Zero, new Vector2(SLOT * 0.72f, SLOT * 0.72f));
         icon.RaycastTarget = false;
@@ -143,7 +143,7 @@ public sealed class Scene3Screens
     {
         RectTransform rt = Place(name, parent, Anchor.Center, at, new Vector2(CELL, CELL));
         Image disc = rt.SceneObject.AddComponent<Image>();
-        disc.Sprite = CuttingArt.Disc(128, "cell");
+        disc.Sprite = Disc(128, "cell");
         disc.Color = new Color(1f, 1f, 1f, 0.85f);
         Button button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
@@ -165,18 +165,18 @@ public sealed class Scene3Screens
     {
         (RectTransform panel, SceneObject blocker) = ChoicePanel("ColorPanel", new Vector2(740f, 760f));
         Colours = panel.SceneObject.AddComponent<SelectColor>();
-        Colours.select_color_panel = CuttingUi.MakePanel(panel.SceneObject, PanelShown, PanelHidden, PANEL_TIME);
+        Colours.select_color_panel = SlidingPanel(panel.SceneObject, PanelShown, PanelHidden, PANEL_TIME);
         Colours.main_menu = List;
         SelectColor colours = Colours;
         Colours.select_color_panel.OnVisibilityChanged += shown => blocker.SetActive(shown);
         blocker.AddComponent<BlockerTap>().Tapped += colours.HideSelectColorPanel;
         int cells = Tints.Length + Patterns.Length;
-        Texture2D? white = CuttingArt.Texture(SnowflakeCutting.FullSnowflake.PAPER_PATH + Scene3World.PAPER_PATTERN);
+        Texture2D? white = LoadTexture(SnowflakeCutting.FullSnowflake.PAPER_PATH + Scene3World.PAPER_PATTERN);
         for (int i = 0; i < Tints.Length; i++)
         {
             Button b = Round("Tint " + i, panel, "UI/shapes", Cell(i, 3, 3), CELL * 0.86f);
             Image disc = b.SceneObject.GetComponent<Image>()!;
-            disc.Sprite = CuttingArt.Disc(128, "tint");
+            disc.Sprite = Disc(128, "tint");
             disc.Color = Tints[i];
             Tessel.ColorButton colour = b.SceneObject.AddComponent<Tessel.ColorButton>();
             colour.image = disc;
@@ -190,7 +190,7 @@ public sealed class Scene3Screens
             (string pattern, Color tint, int price) = Patterns[p];
             Button b = Round("Pattern " + pattern, panel, "UI/shapes", Cell(Tints.Length + p, 3, (cells + 2) / 3), CELL * 0.86f);
             Image rim = b.SceneObject.GetComponent<Image>()!;
-            Texture2D? texture = CuttingArt.Texture(SnowflakeCutting.FullSnowflake.PAPER_PATH + pattern);
+            Texture2D? texture = LoadTexture(SnowflakeCutting.FullSnowflake.PAPER_PATH + pattern);
             Image swatch = Swatch(rim, texture, tint);
             Tessel.ColorButton colour = b.SceneObject.AddComponent<Tessel.ColorButton>();
             colour.mat = new Material(pattern) { MainTexture = texture, Color = tint };
@@ -219,7 +219,7 @@ public sealed class Scene3Screens
         RectTransform panel = Place("FormsPanel", Root, Anchor.Center, PanelHidden, new Vector2(740f, 980f));
         Backdrop(panel.SceneObject);
         FormsPanel = panel.SceneObject.AddComponent<PanelController>();
-        FormsPanel.panel_anim = CuttingUi.MakePanel(panel.SceneObject, PanelShown, PanelHidden, PANEL_TIME);
+        FormsPanel.panel_anim = SlidingPanel(panel.SceneObject, PanelShown, PanelHidden, PANEL_TIME);
         FormsPanel.canvas = Root;
         FormsPanel.open = Open.SceneObject;
         FormsPanel.cut = Cut.SceneObject;
@@ -255,7 +255,7 @@ public sealed class Scene3Screens
     /// <summary>A panel sliding in from the right with the blocker behind it (shown while the panel is).</summary>
     private (RectTransform Panel, SceneObject Blocker) ChoicePanel(string name, Vector2 size)
     {
-        SceneObject blocker = CuttingUi.ScreenBlocker(name + "Blocker", Root, alpha: 0.25f);
+        SceneObject blocker = ScreenBlocker(name + "Blocker", Root, alpha: 0.25f);
         blocker.SetActive(false);
         RectTransform panel = Place(name, Root, Anchor.Center, PanelHidden, size);
         Backdrop(panel.SceneObject);
@@ -274,14 +274,14 @@ public sealed class Scene3Screens
     /// <summary>The paper of a pattern seen through a round window on a white rim; returns the window's picture.</summary>
     private static Image Swatch(Image rim, Texture2D? texture, Color tint)
     {
-        Sprite disc = CuttingArt.Disc(128, "swatch");
+        Sprite disc = Disc(128, "swatch");
         rim.Sprite = disc;
         rim.Color = Color.White;
         Vector2 size = UIObject.Rect(rim.SceneObject).SizeDelta * 0.84f;
-        Image window = CuttingUi.Picture("Window", rim.Transform, Vector2.Zero, size, disc);
+        Image window = Picture("Window", rim.Transform, disc, Anchor.Center, Vector2.Zero, size);
         window.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         Sprite? paper = texture is null ? null : Sprite.Create(texture, new Rect(0, 0, Math.Min(texture.Width, 384), Math.Min(texture.Height, 384)), new Vector2(0.5f, 0.5f), 100f, "swatch");
-        Image picture = CuttingUi.Picture("Paper", window.Transform, Vector2.Zero, size, paper);
+        Image picture = Picture("Paper", window.Transform, paper, Anchor.Center, Vector2.Zero, size);
         picture.Color = tint;
         return picture;
     }

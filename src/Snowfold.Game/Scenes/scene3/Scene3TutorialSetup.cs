@@ -7,6 +7,7 @@ using Snowfold.Engine.Tweening;
 using Snowfold.Engine.UI;
 using SnowflakeCutting;
 using Tessel;
+using Tutorials;
 using static Scene3Layout;
 using static SceneLayout;
 
@@ -59,16 +60,8 @@ public static class Scene3TutorialSetup
     private static SceneObject PointAt(Transform canvas, string name, Vector2 button, bool fromRight)
     {
         float side = fromRight ? 1f : -1f;
-        RectTransform rest = Place(name, canvas, Anchor.Center, button + new Vector2(side * (BUTTON * 0.5f + 100f), 0f), new Vector2(HandSize, HandSize));
-        Image hand = Picture("Hand", rest, "Tutorial/pointing_finger", Anchor.Center, Vector2.Zero, new Vector2(HandSize, HandSize));
-        hand.RaycastTarget = false;
-        // The picture points right; from the right of a button it must point left.
-        hand.Transform.LocalScale = new Vector3(fromRight ? -1f : 1f, 1f, 1f);
-        HintHand hop = rest.SceneObject.AddComponent<HintHand>();
-        hop.hand = hand.Transform;
-        hop.to = new Vector3(-side * 60f, 0f, 0f);
-        rest.SceneObject.SetActive(false);
-        return rest.SceneObject;
+        Vector2 at = button + new Vector2(side * (BUTTON * 0.5f + 100f), 0f);
+        return HoppingHand.Create(name, canvas, at, HandSize, fromRight ? HandPointing.Left : HandPointing.Right, 60f).SceneObject;
     }
 
     /// <summary>A hand carrying a form from one place to another, again and again.</summary>
@@ -94,7 +87,7 @@ public static class Scene3TutorialSetup
     {
         var o = new SceneObject("Hand pinch");
         o.Transform.SetParent(parent, worldPositionStays: false);
-        Sprite? picture = CuttingArt.Sprite("Tutorial/hand_down", 200f);
+        Sprite? picture = LoadSprite("Tutorial/hand_down", 200f);
         foreach ((string name, float side) in (ReadOnlySpan<(string, float)>)[("Left", -1f), ("Right", 1f)])
         {
             var hand = new SceneObject(name);

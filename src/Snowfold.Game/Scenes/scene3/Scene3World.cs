@@ -7,6 +7,8 @@ using Snowfold.Engine.Rendering;
 using SnowflakeCutting;
 using Tessel;
 
+using static SceneLayout;
+
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The world of the form scene: the main camera, the paper sector (its picture at 100 pixels per unit from its
@@ -50,7 +52,7 @@ public sealed class Scene3World
         var background = new SceneObject("Background");
         background.Transform.Position = new Vector3(0f, 0f, 5f);
         SpriteRenderer back = background.AddComponent<SpriteRenderer>();
-        back.Sprite = CuttingArt.Sprite("Backgrounds/cutting", 1080f / 10f);
+        back.Sprite = LoadSprite("Backgrounds/cutting", 1080f / 10f);
         back.SortingOrder = -100;
 
         Paper = BuildPaper();
@@ -64,7 +66,7 @@ public sealed class Scene3World
         o.Transform.Position = Scene3Controller.PaperShown;
         o.Transform.LocalScale = new Vector3(PAPER_SIZE, PAPER_SIZE, 1f);
         o.AddComponent<MeshFilter>().Mesh = SectorMesh();
-        Texture2D? pattern = CuttingArt.Texture(SnowflakeCutting.FullSnowflake.PAPER_PATH + PAPER_PATTERN);
+        Texture2D? pattern = LoadTexture(SnowflakeCutting.FullSnowflake.PAPER_PATH + PAPER_PATTERN);
         o.AddComponent<MeshRenderer>().Material = new Material(PAPER_PATTERN) { Color = Color.White, MainTexture = pattern };
 
         var trigger = new SceneObject("SnowflakeTrigger") { Tag = CuttingForm.TAG_PAPER };
@@ -86,9 +88,9 @@ public sealed class Scene3World
     /// <summary>A form: its picture, a round trigger, a body the finger moves, and its mask at 100 pixels per unit.</summary>
     private static FormTemplate FormTemplate(string name)
     {
-        Texture2D? pictureTexture = CuttingArt.Texture("Shapes/Sprites/" + name);
+        Texture2D? pictureTexture = LoadTexture("Shapes/Sprites/" + name);
         Sprite? picture = pictureTexture is null ? null : Sprite.Create(pictureTexture, pictureTexture.Width / FORM_SIZE, name);
-        Texture2D? mask = CuttingArt.Texture("Shapes/Masks/" + name)?.Copy();
+        Texture2D? mask = LoadTexture("Shapes/Masks/" + name)?.Copy();
         if (mask is not null)
         {
             mask.Name = name;
@@ -132,7 +134,7 @@ public sealed class Scene3World
         Rotation.AddClip(new AnimationClip(Scene3Controller.ROTATION_CLIP, loop: true, length: ROTATION_SECONDS)
             .AddCurve(string.Empty, AnimatedProperty.LocalRotationZ, new Keyframe(0f, 0f), new Keyframe(ROTATION_SECONDS, -360f)));
 
-        Sprite? paper = CuttingArt.Sprite(SnowflakeCutting.FullSnowflake.PAPER_PATH + PAPER_PATTERN);
+        Sprite? paper = LoadSprite(SnowflakeCutting.FullSnowflake.PAPER_PATH + PAPER_PATTERN);
         var flake = new SceneObject("Mask") { Layer = CuttingWorld.SNOWFLAKE_LAYER_INDEX };
         flake.Transform.SetParent(Container, worldPositionStays: false);
         SpriteMask shape = flake.AddComponent<SpriteMask>();
@@ -152,7 +154,7 @@ public sealed class Scene3World
         shadow.Transform.SetParent(Container, worldPositionStays: false);
         shadow.Transform.LocalPosition = new Vector3(0.12f, -0.14f, 0.1f);
         SpriteRenderer shade = shadow.AddComponent<SpriteRenderer>();
-        shade.Sprite = Sprite.Create(CuttingArt.White("shadow").Texture, 4f / MakeScreenshot.PHOTO_UNITS, "shadow");
+        shade.Sprite = Sprite.Create(White("shadow").Texture, 4f / MakeScreenshot.PHOTO_UNITS, "shadow");
         shade.Color = new Color(0.15f, 0.2f, 0.35f, 0.35f);
         shade.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         shade.SortingOrder = -5;
@@ -165,7 +167,7 @@ public sealed class Scene3World
         backdrop.Transform.Position = new Vector3(0f, 0f, 1f);
         backdrop.Transform.LocalScale = new Vector3(800f, 800f, 1f);
         Substrate = backdrop.AddComponent<SpriteRenderer>();
-        Substrate.Sprite = CuttingArt.White("substrate");
+        Substrate.Sprite = White("substrate");
         Substrate.SortingOrder = -20;
         backdrop.SetActive(false);
     }
