@@ -162,6 +162,7 @@ public sealed class Cutting : Component
         cutting_form_y0 = position.Y - cutting_form_height / 2f;
         cutting_form_y2 = position.Y + cutting_form_height / 2f;
         if (crop is null) return;
+        Piece_of_paper.Drop(form.GetComponent<SpriteRenderer>()?.Sprite, position, form.Transform.LocalScale);
         if (cutting_form_x0 < x0 && x0 < cutting_form_x2) QELDebug.Game.Log("1");
         else if (cutting_form_x0 < x2 && x2 < cutting_form_x2) QELDebug.Game.Log("3");
     }

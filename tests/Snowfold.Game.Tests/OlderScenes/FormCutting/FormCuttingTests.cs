@@ -34,6 +34,14 @@ public sealed class FormCuttingTests
         Assert.True(GlobalVariables.isCutButtonIsPressed);
         Assert.True(scene.Cutting.open_button!.RaycastTarget, "after a cut the full view can open");
         AssertCut(scene, before, laid);
+
+        // The cut-out pieces fall away below the view and are gone.
+        Piece_of_paper[] pieces = SceneObject.FindObjectsOfType<Piece_of_paper>();
+        Assert.Equal(2, pieces.Length);
+        scene.Seconds(Piece_of_paper.FALL_TIME / 2f);
+        Assert.All(pieces, p => Assert.True(p.Transform.Position.Y < star.Transform.Position.Y - 1f));
+        scene.Seconds(Piece_of_paper.FALL_TIME);
+        Assert.Empty(SceneObject.FindObjectsOfType<Piece_of_paper>());
         Assert.True(string.IsNullOrEmpty(scene.Complaints), scene.Complaints);
     }
 
