@@ -9,7 +9,8 @@ namespace Tessel;
 
 /// <summary>
 /// Moving and scaling the forms, every frame: two fingers over a form make it larger or smaller, one finger picks a
-/// form up, carries it and lays it down — on the paper it waits for the cut, off the paper it is gone. On a desktop
+/// form up, carries it and lays it down — on the paper it waits for the cut, on a slot the slot keeps it, anywhere
+/// else it is gone. On a desktop
 /// the wheel (or + and −) pinches the form under the pointer.
 /// </summary>
 public sealed class FormHandling
@@ -64,7 +65,7 @@ public sealed class FormHandling
             scene.cutFormRgd?.MovePosition(new Vector2(to.X, to.Y));
         }
 
-        if (!held && scene.cutFormScript is { } released && released) LayDown(released);
+        if (!held && scene.cutFormScript is { } released && released) LayDown(released, pointer);
         else if (!held) scene.SetCurrentForm(null);
     }
 
@@ -110,7 +111,7 @@ public sealed class FormHandling
         scene.SetCurrentForm(last is not null && under.Contains(last) ? last : under[^1]);
     }
 
-    private void LayDown(CuttingForm form)
+    private void LayDown(CuttingForm form, Vector2 pointer)
     {
         scene.SetCurrentForm(null);
         if (form.isOnSnowflakePart || PaperUnder(form.Transform.Position))
@@ -133,6 +134,7 @@ public sealed class FormHandling
         }
 
         if (form.isExisted) Cutting.Instance?.RemoveForm(form.SceneObject);
+        else if (EventSystem.Current?.Raycast(pointer)?.Object.GetComponentInParent<Slot>() is { } slot) slot.Take(form.formNumber);
         EngineObject.Destroy(form.SceneObject);
     }
 

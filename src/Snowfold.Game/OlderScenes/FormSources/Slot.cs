@@ -47,6 +47,14 @@ public sealed class Slot : Component, IBeginDragHandler, IDragHandler, IDropHand
         if (Tuttorial3.IsAt(Tuttorial3.States.stage_9)) Tuttorial3.instance!.Stage_10();
     }
 
+    /// <summary>A form carried out of the list and let go over this slot: the slot holds that form from now on.</summary>
+    public bool Take(int formNumber)
+    {
+        if (Data?.Form(formNumber) is null) return false;
+        Show(formNumber);
+        return true;
+    }
+
     /// <summary>The mix's deal: this slot takes the form number at its place in the list; past its end it keeps its form.</summary>
     public void SetRandomForm(int[] forms_ids)
     {

@@ -44,6 +44,22 @@ public sealed class FormSourcesTests
         Assert.Contains(12, MixedForms.instance!.new_forms_ids);
     }
 
+    [Fact]
+    public void A_form_pulled_out_of_the_list_and_let_go_on_a_slot_is_kept_by_the_slot()
+    {
+        using var scene = new FormSceneHost();
+        FormButton heart = FormSceneHost.Find<FormButton>("form_2");
+        Slot slot = FormSceneHost.Scene3Screens_Slot(3);
+        Assert.NotEqual(2, slot.FormNumber);
+        scene.Host.Input.DragPath([FormSceneHost.Centre(heart), FormSceneHost.Centre(slot)], 20, release: false).Wait(3).Release();
+        scene.Play();
+
+        Assert.Equal(2, slot.FormNumber);
+        Assert.Equal(2, Preferences.GetInt(PreferenceKeys.Slot(3), 0));
+        Assert.Empty(SceneObject.FindObjectsOfType<CuttingForm>());
+        Assert.Empty(scene.Cutting.cutting_forms);
+    }
+
     [Theory]
     [InlineData(2, 1)]
     [InlineData(3, 2)]
