@@ -40,6 +40,10 @@ public sealed partial class Scene3Controller : Component
 
     /// <summary>The question asked before home or reload throw away a cut not saved.</summary>
     public SnowflakeCutting.DialoguePanel? dialog_1;
+
+    /// <summary>What the question shows: where home leads, or the fresh paper a reload brings.</summary>
+    public Sprite? homePicture;
+    public Sprite? reloadPicture;
     public bool isMenuOpen;
     public bool reload_pressed;
     public bool isReload;
@@ -116,7 +120,6 @@ public sealed partial class Scene3Controller : Component
     /// <summary>Home: at once without a cut, else after asking.</summary>
     public void Exit()
     {
-        if (Tuttorial3.Running is not null) return;
         if (!GlobalVariables.isCutButtonIsPressed)
         {
             LoadScene1();
@@ -136,6 +139,7 @@ public sealed partial class Scene3Controller : Component
     public void ShowDialog_1()
     {
         Voice.Release();
+        dialog_1?.GetComponent<DialogueSubject>()?.Show(isReload ? reloadPicture : homePicture);
         dialog_1?.Show(Dialog_1_Yes, Dialog_1_No);
     }
 

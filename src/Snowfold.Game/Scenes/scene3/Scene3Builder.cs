@@ -53,6 +53,8 @@ public static class Scene3Builder
         c.back_to_cut_button = screens.BackToCut.SceneObject;
         c.menu_anim = screens.MenuPanel;
         c.dialog_1 = screens.ThrowAwayQuestion;
+        c.homePicture = SceneLayout.LoadSprite("UI/home");
+        c.reloadPicture = SceneLayout.LoadSprite("UI/restart");
 
         screens.Menu.OnClick.AddListener(c.ShomMenu);
         screens.Home.OnClick.AddListener(c.Exit);

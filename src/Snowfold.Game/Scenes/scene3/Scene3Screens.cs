@@ -60,7 +60,7 @@ public sealed class Scene3Screens
         BuildColourPanel();
         BuildFormsPanel(forms);
         Canvas questions = Canvas("DialogueCanvas", 100);
-        ThrowAwayQuestion = Question(questions.Transform, "ThrowAwayDialogue", "UI/restart", "ma-47");
+        ThrowAwayQuestion = Question(questions.Transform, "ThrowAwayDialogue", null, "ma-47");
         AlbumFullQuestion = Question(questions.Transform, "AlbumFullDialogue", "UI/album", MakeScreenshot.ALBUM_FULL_LINE);
         FullPanel.SetActive(false);
     }
@@ -323,7 +323,7 @@ public sealed class Scene3Screens
         return box.SceneObject;
     }
 
-    private static SnowflakeCutting.DialoguePanel Question(Transform root, string name, string badge, string line)
+    private static SnowflakeCutting.DialoguePanel Question(Transform root, string name, string? badge, string line)
     {
         SnowflakeCutting.DialoguePanel dialogue = DialogueLayout.Build(name, root, badge, line);
         dialogue.blocker?.AddComponent<QEL.CanvasBlocker>();
