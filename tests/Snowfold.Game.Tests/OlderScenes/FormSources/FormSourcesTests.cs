@@ -60,6 +60,32 @@ public sealed class FormSourcesTests
         Assert.Empty(scene.Cutting.cutting_forms);
     }
 
+    [Fact]
+    public void A_hover_button_hands_a_new_form_to_a_finger_coming_onto_it_and_a_laid_form_stays()
+    {
+        using var scene = new FormSceneHost();
+        CuttingForm laid = scene.DragSlot(1, FormLesson.Spot);
+        SceneObject hover = UIObject.Create("HoverButton", SceneObject.Find("main_panel")!.Transform, new Vector2(-200f, -430f), new Vector2(150f, 150f));
+        hover.AddComponent<Image>();
+        ButtonController button = hover.AddComponent<ButtonController>();
+        button.cutting_form = scene.Scene.formsData!.Form(5);
+        button.formNumber = 5;
+        scene.Host.RunFrames(1);
+
+        // A finger comes onto the button from the table beside it and carries the new form off, to nowhere.
+        Vector2 table = FormSceneHost.Centre(button) + new Vector2(-150f, 0f);
+        scene.Host.Input.DragPath([table, FormSceneHost.Centre(button), FormSceneHost.Centre(button) + new Vector2(0f, 120f)], 10, release: false);
+        scene.Host.RunUntil(() => scene.Host.Input.IsIdle, 5f, "the finger");
+        CuttingForm carried = scene.Scene.cutFormScript!;
+        Assert.Equal(5, carried.formNumber);
+        scene.Host.Input.Release();
+        scene.Play();
+
+        Assert.False(carried.SceneObject, "let go off the paper, it is gone");
+        Assert.True(laid.SceneObject, "the form on the paper stays");
+        Assert.Equal([laid.SceneObject], scene.Cutting.cutting_forms);
+    }
+
     [Theory]
     [InlineData(2, 1)]
     [InlineData(3, 2)]
