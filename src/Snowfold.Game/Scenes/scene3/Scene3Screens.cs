@@ -175,9 +175,8 @@ public sealed class Scene3Screens
         for (int i = 0; i < Tints.Length; i++)
         {
             Button b = Round("Tint " + i, panel, "UI/shapes", Cell(i, 3, 3), CELL * 0.86f);
-            Image disc = b.SceneObject.GetComponent<Image>()!;
-            disc.Sprite = Disc(128, "tint");
-            disc.Color = Tints[i];
+            // The same white rim as the patterns, so even the white paper stands out on the panel.
+            Image disc = Swatch(b.SceneObject.GetComponent<Image>()!, null, Tints[i]);
             Tessel.ColorButton colour = b.SceneObject.AddComponent<Tessel.ColorButton>();
             colour.image = disc;
             colour.mat = new Material(Scene3World.PAPER_PATTERN) { MainTexture = white };
@@ -276,7 +275,7 @@ public sealed class Scene3Screens
     {
         Sprite disc = Disc(128, "swatch");
         rim.Sprite = disc;
-        rim.Color = Color.White;
+        rim.Color = new Color(0.78f, 0.84f, 0.95f, 1f);
         Vector2 size = UIObject.Rect(rim.SceneObject).SizeDelta * 0.84f;
         Image window = Picture("Window", rim.Transform, disc, Anchor.Center, Vector2.Zero, size);
         window.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
