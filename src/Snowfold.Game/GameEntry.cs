@@ -25,6 +25,7 @@ public static class GameEntry
         .Add(nameof(SceneNames.scene2), Scene2Builder.Build)
         .Add(nameof(SceneNames.scene3), Scene3Builder.Build)
         .Add(nameof(SceneNames.scene4), Scene4Builder.Build)
+        .Add(nameof(SceneNames.scene5), Scene5Builder.Build)
         .Add(nameof(SceneNames.SnowflakeCutting), SnowflakeCuttingBuilder.Build);
 
     /// <summary>Before "InitScene" loads: the framework's start, then the game's; <paramref name="startScene"/> replaces the first scene.</summary>

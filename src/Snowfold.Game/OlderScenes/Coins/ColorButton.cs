@@ -3,6 +3,7 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
+using SnowflakeCutting;
 
 namespace Tessel;
 
@@ -53,28 +54,24 @@ public sealed class ColorButton : Component
         else QELDebug.Game.Log("ok");
     }
 
-    /// <summary>The drawn-line scene's plain colour on <paramref name="paper"/>: the panel stays open.</summary>
-    public void SetColor_2(MeshRenderer paper, ref bool materialWasChanged)
+    /// <summary>A plain colour for the drawn-line scene's paper (the white paper in this colour): the panel stays open.</summary>
+    public void SetColor_2()
     {
-        ArgumentNullException.ThrowIfNull(paper);
-        if (!isPurchased) return;
-        if (materialWasChanged)
-        {
-            QELDebug.Game.Log("SetMaterial_2");
-            SetMaterial_2(paper);
-            materialWasChanged = false;
-        }
-
+        if (!isPurchased || mat is null || Scene5Controller.instance is not { SnowflakePart: { } part } scene) return;
+        AdvanceLineColourStep();
+        if (scene.isMaterialWasChanged) QELDebug.Game.Log("SetMaterial_2");
+        scene.isMaterialWasChanged = false;
         QELDebug.Game.Log("SetColor_2");
-        Tint(paper);
+        part.UpdateMaterial(new SnowflakeViewData(ImageColor, mat.MainTexture));
     }
 
-    /// <summary>The drawn-line scene's pattern on <paramref name="paper"/>, holes kept, under the old picture's name.</summary>
-    public Material? SetMaterial_2(MeshRenderer paper)
+    /// <summary>A pattern for the drawn-line scene's paper; its cut outline is the mesh's, so only the picture changes.</summary>
+    public void SetMaterial_2()
     {
-        ArgumentNullException.ThrowIfNull(paper);
-        if (!isPurchased || mat is null) return null;
-        return PaperMaterial.Apply(paper, mat, keepName: false);
+        if (!isPurchased || mat is null || Scene5Controller.instance is not { SnowflakePart: { } part } scene) return;
+        AdvanceLineColourStep();
+        scene.isMaterialWasChanged = true;
+        part.UpdateMaterial(new SnowflakeViewData(mat.Color, mat.MainTexture));
     }
 
     /// <summary>Shows this paper on the colour panel's preview.</summary>
@@ -85,6 +82,11 @@ public sealed class ColorButton : Component
     }
 
     protected override void Awake() => image ??= GetComponent<Image>();
+
+    private static void AdvanceLineColourStep()
+    {
+        if (Tuttorial5.IsAt(2)) Tuttorial5.Instance!.Stage_3();
+    }
 
     private static void AdvanceColourStep()
     {

@@ -25,6 +25,12 @@ public sealed class SelectColor : Component
             t.Stage_2();
         }
 
+        if (Tuttorial5.Running is { } line)
+        {
+            if (line.current_state != 1) return;
+            line.Stage_2();
+        }
+
         IsOpen = true;
         select_color_panel?.Show();
         main_menu?.SetActive(false);

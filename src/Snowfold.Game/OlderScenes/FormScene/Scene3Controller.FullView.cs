@@ -16,9 +16,6 @@ public sealed partial class Scene3Controller
     public const string ROTATION_CLIP = "snowflake_rotation";
     public const string OPEN_SOUND = "open_full_snowflake";
 
-    /// <summary>Seconds of each phase of the slide between the paper and the full view.</summary>
-    public const float MOVE_TIME = 0.3f;
-
     public static readonly Vector3 PaperShown = new(-1.3f, -2.6f, 0f);
     public static readonly Vector3 PaperAway = new(-1.3f, -20f, 0f);
     public static readonly Vector3 ContainerAway = new(20f, 0f, 0f);
@@ -107,12 +104,12 @@ public sealed partial class Scene3Controller
 
     private IEnumerator Forward()
     {
-        yield return Move(t => Place(SnowflakePart, PaperShown, PaperAway, t));
+        yield return ViewSlide.Move(t => ViewSlide.Place(SnowflakePart, PaperShown, PaperAway, t));
         snowflake_container_anim?.Play(ROTATION_CLIP, loop: true);
         substrate?.SceneObject.SetActive(true);
-        yield return Move(t =>
+        yield return ViewSlide.Move(t =>
         {
-            Place(snowflake_container, ContainerAway, Vector3.Zero, t);
+            ViewSlide.Place(snowflake_container, ContainerAway, Vector3.Zero, t);
             Backdrop(color_1, color_2, t);
             Zoom(initialCameraOrthographicSize, cameraCloseOrthoSize, t);
         });
@@ -121,38 +118,19 @@ public sealed partial class Scene3Controller
 
     private IEnumerator Backward()
     {
-        yield return Move(t =>
+        yield return ViewSlide.Move(t =>
         {
-            Place(snowflake_container, Vector3.Zero, ContainerAway, t);
+            ViewSlide.Place(snowflake_container, Vector3.Zero, ContainerAway, t);
             Backdrop(color_2, color_1, t);
             Zoom(cameraCloseOrthoSize, initialCameraOrthographicSize, t);
         });
         substrate?.SceneObject.SetActive(false);
-        yield return Move(t => Place(SnowflakePart, PaperAway, PaperShown, t));
+        yield return ViewSlide.Move(t => ViewSlide.Place(SnowflakePart, PaperAway, PaperShown, t));
         snowflake_container_anim?.Stop();
         main_panel?.SetActive(true);
         foreach (SceneObject part in snowFlakeParts) part.SetActive(true);
         mask?.SetActive(false);
         maskShadow?.SceneObject.SetActive(false);
-    }
-
-    /// <summary>One phase: a step every frame, linear over <see cref="MOVE_TIME"/>, the last at the end exactly.</summary>
-    private static IEnumerator Move(Action<float> step)
-    {
-        float time = 0f;
-        while (time < MOVE_TIME)
-        {
-            time += Time.DeltaTime;
-            step(Math.Min(1f, time / MOVE_TIME));
-            yield return null;
-        }
-
-        step(1f);
-    }
-
-    private static void Place(Transform? t, Vector3 from, Vector3 to, float k)
-    {
-        if (t is not null) t.Position = Vector3.Lerp(from, to, k);
     }
 
     private void Backdrop(Color from, Color to, float k)

@@ -14,7 +14,7 @@ namespace Tessel;
 /// finished snowflake in a rotating full view, and asks before home or reload throw away a cut not yet saved.
 /// </summary>
 #pragma warning disable IDE1006, CA1707 // The game's own member names.
-public sealed partial class Scene3Controller : Component
+public sealed partial class Scene3Controller : Component, ISavingScene
 {
     public static Scene3Controller? instance;
 

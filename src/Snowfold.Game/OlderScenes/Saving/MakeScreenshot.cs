@@ -35,6 +35,10 @@ public sealed class MakeScreenshot : Component
     /// <summary>Hidden while a question shows.</summary>
     public SceneObject? panel_2;
 
+    /// <summary>The scene whose snowflake is saved, and its lesson (scene set-up).</summary>
+    public ISavingScene? scene;
+    public ISavingLesson? lesson;
+
     /// <summary>
     /// A square photograph of 7 × 7 world units around the camera's centre at the album's picture size, whatever the
     /// window's shape: the camera renders into a square target of its own.
@@ -65,7 +69,7 @@ public sealed class MakeScreenshot : Component
     public void DoScreenshot()
     {
         if (dialog_2_anim is { IsOpen: true } || SceneLoaderBase.IsLoadingLevel()) return;
-        if (GlobalVariables.start_scene3_tuttorial && Tuttorial3.instance is { CanSave: false }) return;
+        if (lesson is { IsRunning: true, CanSave: false }) return;
         Save_dialog_Yes();
     }
 
@@ -87,7 +91,7 @@ public sealed class MakeScreenshot : Component
         if (GlobalVariables.isCutButtonIsPressed)
         {
             GlobalVariables.isCutButtonIsPressed = false;
-            Scene3Controller.instance?.ShowHideHomeButton();
+            scene?.ShowHideHomeButton();
         }
 
         GlobalVariables.snowflakes_count++;
@@ -99,7 +103,7 @@ public sealed class MakeScreenshot : Component
     public void Dialog_2_Yes()
     {
         GlobalVariables.isCutButtonIsPressed = false;
-        Tuttorial3.Running?.Finish(armAlbumHint: false);
+        if (lesson is { IsRunning: true }) lesson.Finish(armAlbumHint: false);
         if (!SceneLoaderBase.IsLoadingLevel()) SceneLoader.SwitchToScene(Scenes.scene2, -1f);
     }
 
@@ -131,11 +135,11 @@ public sealed class MakeScreenshot : Component
         dialog_2_anim.Show(Dialog_2_Yes, HideDialog_2);
     }
 
-    private static void NextScene()
+    private void NextScene()
     {
-        if (GlobalVariables.start_scene3_tuttorial && Tuttorial3.instance is { } tutorial)
+        if (lesson is { IsRunning: true })
         {
-            tutorial.Stage_18();
+            lesson.Saved();
             return;
         }
 

@@ -13,7 +13,7 @@ namespace Tessel;
 /// it waits. Its last stage records it as done and sends the child to the hub.
 /// </summary>
 #pragma warning disable IDE1006, CA1707 // The game's own member names.
-public sealed partial class Tuttorial3 : Component
+public sealed partial class Tuttorial3 : OlderLesson, ISavingLesson
 {
     /// <summary>Seconds of silence after each pinch line before the next.</summary>
     public const float PINCH_PAUSE = 5f;
@@ -33,16 +33,9 @@ public sealed partial class Tuttorial3 : Component
 
     public States current_state;
 
-    /// <summary>The pointing hands by index (0 to 6 and 8 to 10).</summary>
-    public SceneObject?[] hands = new SceneObject?[11];
     public bool tuttorialCompleted = true;
     public System.Numerics.Vector3 form_position;
     public Animator? hand_911;
-
-    private readonly Dictionary<string, Coroutine> scheduled = [];
-
-    /// <summary>Raised with each stage's name as it begins (the scene's tests and hints listen).</summary>
-    public event Action<string>? StageStarted;
 
     /// <summary>The lesson when it runs now, else null.</summary>
     public static Tuttorial3? Running => instance is { tuttorialCompleted: false } t && t.IsActiveAndEnabled ? t : null;
@@ -53,6 +46,10 @@ public sealed partial class Tuttorial3 : Component
     /// <summary>True while the lesson runs at a stage from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static bool IsBetween(States from, States to) => Running is { } t && t.current_state >= from && t.current_state <= to;
 
+    public bool IsRunning => Running == this;
+
+    public void Saved() => Stage_18();
+
     /// <summary>Leaves the lesson for this visit; it runs again next time.</summary>
     public void SkipTuttorial()
     {
@@ -60,6 +57,11 @@ public sealed partial class Tuttorial3 : Component
         tuttorialCompleted = true;
         CancelAll();
         HideHands();
+    }
+
+    public Tuttorial3()
+        : base(11)
+    {
     }
 
     protected override void Awake() => instance = this;
@@ -92,67 +94,7 @@ public sealed partial class Tuttorial3 : Component
     private void Enter(States state, string name)
     {
         current_state = state;
-        Callbacks.Raise(StageStarted, name, "Tuttorial3.StageStarted");
-    }
-
-    private float Say(string line)
-    {
-        Voice.Release();
-        return Voice.Play(line).Length;
-    }
-
-    /// <summary>A hopping hint hand shows and hides through its own hop; any other hand object is switched on or off.</summary>
-    private void Show(int hand, bool shown)
-    {
-        if (hand < 0 || hand >= hands.Length || hands[hand] is not { } h || !h) return;
-        if (h.GetComponent<Tutorials.TooltipHand>() is { } hop)
-        {
-            if (shown) hop.Show();
-            else hop.Hide();
-            return;
-        }
-
-        h.SetActive(shown);
-    }
-
-    /// <summary>Whether hand <paramref name="hand"/> is shown now.</summary>
-    public bool IsShown(int hand) =>
-        hand >= 0 && hand < hands.Length && hands[hand] is { } h && h && h.ActiveInHierarchy
-        && (h.GetComponent<Tutorials.TooltipHand>() is not { } hop || hop.IsShown);
-
-    private void HideHands()
-    {
-        for (int i = 0; i < hands.Length; i++) Show(i, false);
-    }
-
-    /// <summary>Runs <paramref name="step"/> after <paramref name="delay"/> game seconds (then every <paramref name="repeat"/> when positive); the same name replaces the one waiting.</summary>
-    private void Schedule(string name, Action step, float delay, float repeat = 0f)
-    {
-        Cancel(name);
-        Coroutine? routine = StartCoroutine(Later(step, delay, repeat));
-        if (routine is not null) scheduled[name] = routine;
-    }
-
-    private void Cancel(string name)
-    {
-        if (scheduled.Remove(name, out Coroutine? routine)) StopCoroutine(routine);
-    }
-
-    private void CancelAll()
-    {
-        foreach (Coroutine routine in scheduled.Values) StopCoroutine(routine);
-        scheduled.Clear();
-    }
-
-    private static IEnumerator<object?> Later(Action step, float delay, float repeat)
-    {
-        yield return new WaitForSeconds(delay);
-        step();
-        while (repeat > 0f)
-        {
-            yield return new WaitForSeconds(repeat);
-            step();
-        }
+        Announce(name);
     }
 }
 #pragma warning restore IDE1006, CA1707

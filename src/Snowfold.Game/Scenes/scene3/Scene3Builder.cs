@@ -69,7 +69,9 @@ public static class Scene3Builder
         screens.FullReload.OnClick.AddListener(c.Reload_on_main_panel_2);
         screens.Save.OnClick.AddListener(saving.DoScreenshot);
 
-        Scene3TutorialSetup.Build(screens);
+        Tuttorial3 lesson = Scene3TutorialSetup.Build(screens);
+        saving.scene = c;
+        saving.lesson = lesson;
     }
 }
 #pragma warning restore CA1050
