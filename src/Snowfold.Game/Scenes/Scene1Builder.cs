@@ -68,18 +68,20 @@ public static class Scene1Builder
     }
 
     /// <summary>
-    /// The craft tray above the album and rooms buttons: the stencil (170 px) to the form scene. A blocker over the
-    /// tray takes its taps while a hub lesson or a navigation runs.
+    /// The craft tray above the album and rooms buttons: the stencil (170 px) to the form scene and the pencil (170 px)
+    /// to the drawn-line scene. A blocker over the tray takes its taps while a hub lesson or a navigation runs.
     /// </summary>
     private static void CraftTray(Transform root, SceneObject hubObject, Scene1Controller_2 hub)
     {
-        RectTransform tray = Place("CraftTray", root, Anchor.Center, new Vector2(645f, 170f), new Vector2(260f, 230f));
+        var size = new Vector2(440f, 230f);
+        RectTransform tray = Place("CraftTray", root, Anchor.Center, new Vector2(645f, 170f), size);
         Image back = tray.SceneObject.AddComponent<Image>();
         back.Sprite = LoadSprite("UI/dialogue_panel");
         back.Color = new Color(1f, 1f, 1f, 0.85f);
         back.RaycastTarget = false;
-        IconButton("StencilButton", tray, "UI/stencil", Anchor.Center, Vector2.Zero, TRAY_BUTTON_SIZE, hub.ToFormCutting);
-        RectTransform cover = Place("CraftTrayBlocker", tray, Anchor.Center, Vector2.Zero, new Vector2(260f, 230f));
+        IconButton("StencilButton", tray, "UI/stencil", Anchor.Center, new Vector2(-95f, 0f), TRAY_BUTTON_SIZE, hub.ToFormCutting);
+        IconButton("PencilButton", tray, "UI/pencil", Anchor.Center, new Vector2(95f, 0f), TRAY_BUTTON_SIZE, hub.ToLineCutting);
+        RectTransform cover = Place("CraftTrayBlocker", tray, Anchor.Center, Vector2.Zero, size);
         cover.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.35f);
         CraftTray craft = hubObject.AddComponent<CraftTray>();
         craft.hub = hub;

@@ -4,8 +4,9 @@ using Snowfold.AssetGen.Core;
 namespace Snowfold.AssetGen.Art;
 
 /// <summary>
-/// The round buttons of the form-cutting scene, in the look of the other UI buttons: the stencil (a card with a
-/// star cut out of it, the hub's way in), the mix (two crossing arrows) and the box of forms.
+/// The round buttons of the older scenes, in the look of the other UI buttons: the stencil (a card with a star cut
+/// out of it) and the pencil (the hub's ways into the form and the drawn-line scenes), the mix (two crossing arrows)
+/// and the box of forms.
 /// </summary>
 public static class FormSceneIcons
 {
@@ -19,6 +20,7 @@ public static class FormSceneIcons
             ("stencil", Palette.Teal, Stencil),
             ("mix", Palette.Orange, Mix),
             ("forms_box", Palette.Lavender, FormsBox),
+            ("pencil", Palette.Coral, Pencil),
         };
 
         foreach (var (name, colour, glyph) in buttons)
@@ -74,6 +76,28 @@ public static class FormSceneIcons
             using SKPath p = head.Detach();
             c.DrawPath(p, f);
         }
+    }
+
+    /// <summary>A fat pencil lying aslant, its point down to the left.</summary>
+    private static void Pencil(SKCanvas c)
+    {
+        c.Save();
+        c.RotateDegrees(-45, C, C);
+        using var f = Draw.Fill(SKColors.White);
+        using (var body = Draw.RoundRect(new SKRect(C - 30, C - 80, C + 30, C + 40), 10)) c.DrawPath(body, f);
+        using (var tip = new SKPathBuilder())
+        {
+            tip.MoveTo(C - 30, C + 46);
+            tip.LineTo(C + 30, C + 46);
+            tip.LineTo(C, C + 96);
+            tip.Close();
+            using SKPath p = tip.Detach();
+            c.DrawPath(p, f);
+        }
+
+        using var lead = Draw.Fill(Palette.Darker(Palette.Coral, 0.6f));
+        c.DrawCircle(C, C + 84, 9, lead);
+        c.Restore();
     }
 
     /// <summary>An open box with a heart and a star peeping out.</summary>

@@ -2,7 +2,8 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.UI;
 
 /// <summary>
-/// The hub's tray of the older crafts beside the three big buttons: the stencil leads to the form scene. It appears
+/// The hub's tray of the older crafts beside the three big buttons: the stencil leads to the form scene, the pencil
+/// to the drawn-line scene. It appears
 /// once the child has saved a first snowflake (the cutting lesson is done), and while a hub lesson or a navigation
 /// is under way a blocker covers it, so it never draws the child away from the hint being given.
 /// </summary>

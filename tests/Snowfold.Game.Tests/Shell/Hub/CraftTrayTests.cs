@@ -5,14 +5,15 @@ using Snowfold.Game.Tests.EndToEnd;
 
 namespace Snowfold.Game.Tests.Shell;
 
-/// <summary>The hub's craft tray: offered after the first snowflake, large enough, quiet while a hub lesson runs.</summary>
+/// <summary>The hub's craft tray (stencil and pencil): offered after the first snowflake, large enough, quiet while a hub lesson runs.</summary>
 public sealed class CraftTrayTests
 {
     [Theory]
-    [InlineData(false, false, false, false)]
-    [InlineData(true, false, true, true)]
-    [InlineData(true, true, true, false)]
-    public void The_stencil_shows_once_cutting_is_learnt_and_is_covered_while_the_album_hint_runs(bool cuttingLearnt, bool albumLearnt, bool shown, bool covered)
+    [InlineData(false, false, false, false, "StencilButton", "scene3")]
+    [InlineData(true, false, true, true, "StencilButton", "scene3")]
+    [InlineData(true, true, true, false, "StencilButton", "scene3")]
+    [InlineData(true, true, true, false, "PencilButton", "scene5")]
+    public void The_crafts_show_once_cutting_is_learnt_and_are_covered_while_the_album_hint_runs(bool cuttingLearnt, bool albumLearnt, bool shown, bool covered, string button, string scene)
     {
         using var run = new GameRun("English", startScene: "scene1", beforeStart: _ =>
         {
@@ -25,13 +26,13 @@ public sealed class CraftTrayTests
         Assert.Equal(shown, craft.tray!.ActiveSelf);
         if (!shown) return;
 
-        Rect stencil = UIObject.Rect(SceneObject.Find("StencilButton")!).WorldRect();
-        Assert.True(stencil.Width >= 96f && stencil.Height >= 96f, $"the stencil is {stencil.Width} × {stencil.Height} px");
+        Rect picture = UIObject.Rect(SceneObject.Find(button)!).WorldRect();
+        Assert.True(picture.Width >= 96f && picture.Height >= 96f, $"the {button} is {picture.Width} × {picture.Height} px");
         Assert.Equal(covered, craft.blocker!.ActiveSelf);
 
-        run.Tap("StencilButton");
+        run.Tap(button);
         run.Host.RunSeconds(1.5f);
-        Assert.Equal(covered ? "scene1" : "scene3", run.Scene);
+        Assert.Equal(covered ? "scene1" : scene, run.Scene);
         Assert.True(string.IsNullOrEmpty(run.Complaints), run.Complaints);
     }
 }
