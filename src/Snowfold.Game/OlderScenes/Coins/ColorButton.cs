@@ -83,9 +83,13 @@ public sealed class ColorButton : Component
 
     protected override void Awake() => image ??= GetComponent<Image>();
 
+    // The drawn-line scene keeps its colour panel open for trying papers, except at the lesson's colour step:
+    // the next step is drawing on the paper, which the open panel would cover.
     private static void AdvanceLineColourStep()
     {
-        if (Tuttorial5.IsAt(2)) Tuttorial5.Instance!.Stage_3();
+        if (!Tuttorial5.IsAt(2)) return;
+        Tuttorial5.Instance!.Stage_3();
+        SelectColor.Instance?.HideSelectColorPanel();
     }
 
     private static void AdvanceColourStep()

@@ -11,27 +11,28 @@ using Tessel;
 namespace Snowfold.Game.Tests.OlderScenes;
 
 /// <summary>
-/// The real form scene started directly in a headless host (the rest of the game's scenes to leave to), with its
-/// log and voice lines recorded, and hands that drag, pinch and tap where the child would.
+/// One of the older scenes (the form scene unless told) started directly in a headless host (the rest of the game's
+/// scenes to leave to), with its log and voice lines recorded, and hands that drag, pinch and tap where the child would.
 /// </summary>
 internal sealed class FormSceneHost : IDisposable
 {
-    public FormSceneHost(bool tutorialDone = true, Action<HeadlessHost>? beforeStart = null, Vector2? screen = null)
+    public FormSceneHost(bool tutorialDone = true, Action<HeadlessHost>? beforeStart = null, Vector2? screen = null, string scene = nameof(QEL.Scenes.scene3))
     {
+        string lessonKey = scene == nameof(QEL.Scenes.scene5) ? PreferenceKeys.TUTORIAL_5_COMPLETED : PreferenceKeys.TUTORIAL_3_COMPLETED;
         GameTestHost.ResetProcessState();
         Log.Sink = Logs;
         Voice.Requested += Lines.Add;
-        Host = GameTestHost.Game(nameof(QEL.Scenes.scene3), beforeFirstScene: h =>
+        Host = GameTestHost.Game(scene, beforeFirstScene: h =>
         {
             Preferences.SetInt(PreferenceKeys.TUTORIAL_CUTTING, 1);
             Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
-            if (tutorialDone) Preferences.SetInt(PreferenceKeys.TUTORIAL_3_COMPLETED, 1);
+            if (tutorialDone) Preferences.SetInt(lessonKey, 1);
             beforeStart?.Invoke((HeadlessHost)h);
         });
         if (screen is { } size) Host.Input.ScreenSize = size;
         Host.Start();
         GameAudio.Output = Audio;
-        Host.RunUntilScene(nameof(QEL.Scenes.scene3), 20f);
+        Host.RunUntilScene(scene, 20f);
         Host.RunUntil(() => !QEL.SceneManagement.SceneLoaderBase.IsLoadingLevel() && QEL.SceneManagement.ServiceFade.CurrentAlpha <= 0f, 20f, "the fade to clear");
         Host.RunFrames(2);
     }
