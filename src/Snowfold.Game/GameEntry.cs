@@ -52,6 +52,7 @@ public static class GameEntry
         GameData.Reload();
         Storage.ResetStatic();
         Wallet.ResetStatic();
+        Tessel.OlderSceneState.ResetStatic();
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();
     }

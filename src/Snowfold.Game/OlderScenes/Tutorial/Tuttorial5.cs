@@ -41,6 +41,8 @@ public sealed class Tuttorial5 : OlderLesson, ISavingLesson
 
     public static bool IsAt(int state) => Running?.current_state == state;
 
+    internal static void ForgetInstance() => Instance = null;
+
     public void Stage_1() => Step(1, hand: 0, line: "ma-21");
 
     /// <summary>The colour panel opened.</summary>
