@@ -35,6 +35,9 @@ public sealed class DrawLine : Component
     public SceneObject? undo_button;
     public bool isUndo;
     public Prefab? piece_of_paper;
+
+    /// <summary>A little burst of sparkles at every point the stroke adds on the paper.</summary>
+    public Prefab? stars_1;
     public float delete_draw_line_timer;
     public Vector2 pos1;
 
@@ -110,6 +113,7 @@ public sealed class DrawLine : Component
         }
 
         ShowUndo();
+        if (stars_1 is not null && Stroke.isWasInside && step != StrokeStep.Exited) Instantiate(stars_1, new Vector3(added.X, added.Y, STROKE_Z), Quaternion.Identity);
         if (step == StrokeStep.Exited) BeginCutting();
     }
 

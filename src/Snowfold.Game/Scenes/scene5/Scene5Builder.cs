@@ -100,6 +100,7 @@ public static class Scene5Builder
         line.lineRnd = renderer;
         line.undo_button = undo;
         line.piece_of_paper = world.Slicing.piece_of_paper;
+        line.stars_1 = world.Slicing.particles;
         return line;
     }
 
