@@ -32,8 +32,6 @@ public sealed partial class Scene3Controller
     public SpriteRenderer? mask_sprite_rnd;
     public Camera? _camera;
     public Texture2D? _screenShot;
-    public SceneObject? main_panel_2;
-    public bool is_SnowflakeShow_Open;
 
     /// <summary>The open button.</summary>
     public void ShowFinishPanel()
@@ -68,7 +66,7 @@ public sealed partial class Scene3Controller
     }
 
     /// <summary>The back button of the full view.</summary>
-    public void ShowSnowflakePart()
+    public override void ShowSnowflakePart()
     {
         if (Tuttorial3.Running is not null || !is_SnowflakeShow_Open) return;
         is_SnowflakeShow_Open = false;
@@ -138,6 +136,5 @@ public sealed partial class Scene3Controller
         if (substrate is not null) substrate.Color = Color.Lerp(from, to, k);
     }
 
-    private void Zoom(float from, float to, float k) => viewSize = from + (to - from) * k;
 }
 #pragma warning restore IDE1006, CA1707
