@@ -36,6 +36,7 @@ public abstract class OlderScreens
     public List<Tessel.ColorButton> ColourButtons { get; } = [];
     public SnowflakeCutting.DialoguePanel ThrowAwayQuestion { get; private set; } = null!;
     public SnowflakeCutting.DialoguePanel AlbumFullQuestion { get; private set; } = null!;
+    public SnowflakeCutting.DialoguePanel SaveFailedQuestion { get; private set; } = null!;
     public SceneObject CoinsBox { get; private set; } = null!;
 
     /// <summary>The canvas, the two screens' groups, the palette and the full view's buttons.</summary>
@@ -56,6 +57,7 @@ public abstract class OlderScreens
         Canvas questions = Canvas("DialogueCanvas", 100);
         ThrowAwayQuestion = Question(questions.Transform, "ThrowAwayDialogue", null, "ma-47");
         AlbumFullQuestion = Question(questions.Transform, "AlbumFullDialogue", "UI/album", MakeScreenshot.ALBUM_FULL_LINE);
+        SaveFailedQuestion = Question(questions.Transform, "SaveFailedDialogue", "UI/restart", MakeScreenshot.SAVE_FAILED_LINE);
         FullPanel.SetActive(false);
     }
 

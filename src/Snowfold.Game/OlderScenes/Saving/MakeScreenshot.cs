@@ -24,6 +24,9 @@ public sealed class MakeScreenshot : Component
 
     public const string ALBUM_FULL_LINE = "ma-49";
 
+    /// <summary>Said when the snowflake could not be written (not the album's fault).</summary>
+    public const string SAVE_FAILED_LINE = "save_failed";
+
     public static MakeScreenshot? Instance { get; private set; }
 
     public Camera? _camera;
@@ -31,6 +34,9 @@ public sealed class MakeScreenshot : Component
 
     /// <summary>The question shown when the album has no room.</summary>
     public SnowflakeCutting.DialoguePanel? dialog_2_anim;
+
+    /// <summary>The question shown when the snowflake's file could not be written: yes tries again.</summary>
+    public SnowflakeCutting.DialoguePanel? saveFailedDialogue;
 
     /// <summary>Hidden while a question shows.</summary>
     public SceneObject? panel_2;
@@ -82,21 +88,7 @@ public sealed class MakeScreenshot : Component
         }
 
         _screenShot = CreateScreenshot(_camera);
-        if (!Storage.TryAdd(_screenShot))
-        {
-            ShowAlbumFull();
-            return;
-        }
-
-        if (GlobalVariables.isCutButtonIsPressed)
-        {
-            GlobalVariables.isCutButtonIsPressed = false;
-            scene?.ShowHideHomeButton();
-        }
-
-        GlobalVariables.snowflakes_count++;
-        Preferences.SetInt(PreferenceKeys.SNOWFLAKES_COUNT, GlobalVariables.snowflakes_count);
-        NextScene();
+        Answer(Storage.Add(_screenShot));
     }
 
     /// <summary>Album full, yes: the waiting snowflake goes with the child to the album.</summary>
@@ -116,23 +108,54 @@ public sealed class MakeScreenshot : Component
 
     protected override void Awake() => Instance = this;
 
+    private void Answer(SaveOutcome outcome)
+    {
+        switch (outcome)
+        {
+            case SaveOutcome.Stored:
+                Stored();
+                break;
+            case SaveOutcome.Full:
+                Ask(dialog_2_anim, Dialog_2_Yes);
+                break;
+            default:
+                // Not the album's fault: the snowflake waits, and yes tries to keep it again.
+                Ask(saveFailedDialogue, () => Answer(Storage.RetryPending()));
+                break;
+        }
+    }
+
+    private void Stored()
+    {
+        if (GlobalVariables.isCutButtonIsPressed)
+        {
+            GlobalVariables.isCutButtonIsPressed = false;
+            scene?.ShowHideHomeButton();
+        }
+
+        GlobalVariables.snowflakes_count++;
+        Preferences.SetInt(PreferenceKeys.SNOWFLAKES_COUNT, GlobalVariables.snowflakes_count);
+        NextScene();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    private void ShowAlbumFull()
+    /// <summary>A question about the waiting snowflake (shown in it); no leaves it on the paper, unsaved.</summary>
+    private void Ask(SnowflakeCutting.DialoguePanel? dialogue, Action onConfirm)
     {
         panel_2?.SetActive(false);
-        if (dialog_2_anim is null)
+        if (dialogue is null)
         {
-            Log.Warning("MakeScreenshot: the album is full and there is no question to ask; the snowflake waits for the album.");
+            Log.Warning("MakeScreenshot: the snowflake waits and there is no question to ask.");
             return;
         }
 
         Voice.Release();
-        dialog_2_anim.GetComponent<DialogueSubject>()?.Show(Storage.last?.sprite);
-        dialog_2_anim.Show(Dialog_2_Yes, HideDialog_2);
+        dialogue.GetComponent<DialogueSubject>()?.Show(Storage.last?.sprite);
+        dialogue.Show(onConfirm, HideDialog_2);
     }
 
     private void NextScene()

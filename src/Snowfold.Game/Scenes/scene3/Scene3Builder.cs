@@ -36,6 +36,7 @@ public static class Scene3Builder
         MakeScreenshot saving = controllerObject.AddComponent<MakeScreenshot>();
         saving._camera = world.SaveCamera;
         saving.dialog_2_anim = screens.AlbumFullQuestion;
+        saving.saveFailedDialogue = screens.SaveFailedQuestion;
         saving.panel_2 = screens.FullPanel;
 
         c.full_snowflake = world.FullSnowflake;

@@ -68,6 +68,7 @@ public static class Scene5Builder
         MakeScreenshot saving = controllerObject.AddComponent<MakeScreenshot>();
         saving._camera = world.ScreenshotCamera;
         saving.dialog_2_anim = screens.AlbumFullQuestion;
+        saving.saveFailedDialogue = screens.SaveFailedQuestion;
         saving.panel_2 = screens.FullPanel;
         saving.scene = c;
 

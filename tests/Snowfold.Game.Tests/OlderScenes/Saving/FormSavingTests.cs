@@ -96,6 +96,34 @@ public sealed class FormSavingTests
         Assert.Same(waiting, album.unsavedPreview!.Sprite!.Texture);
     }
 
+    [Fact]
+    public void A_snowflake_that_cannot_be_written_waits_and_yes_keeps_it_once_the_folder_takes_it()
+    {
+        using var scene = new FormSceneHost(beforeStart: h => Directory.CreateDirectory(Path.Combine(h.DataPath, "miniature_0.png")));
+        CutAndOpen(scene);
+        Tap(scene, "SaveButton");
+
+        MakeScreenshot saving = MakeScreenshot.Instance!;
+        SnowflakeCutting.DialoguePanel failed = saving.saveFailedDialogue!;
+        Assert.True(failed.IsOpen);
+        Assert.False(saving.dialog_2_anim!.IsOpen, "a failed write is not a full album");
+        Assert.Equal(MakeScreenshot.SAVE_FAILED_LINE, scene.Lines[^1]);
+        Assert.True(Storage.HaveUnsaved);
+        Assert.False(GlobalVariables.GetSomeMoney);
+
+        scene.Seconds(0.5f);
+        scene.Tap(failed.confirmButton!);
+        Assert.True(failed.IsOpen, "still refused: it asks again");
+        Directory.Delete(Path.Combine(scene.Host.DataPath, "miniature_0.png"));
+        scene.Seconds(0.5f);
+        scene.Tap(failed.confirmButton!);
+
+        scene.Host.RunUntilScene("scene1", 10f);
+        Assert.False(Storage.HaveUnsaved);
+        Assert.True(File.Exists(SnowflakeFiles.PathOf(scene.Host.DataPath, 0)));
+        Assert.True(GlobalVariables.GetSomeMoney);
+    }
+
     /// <summary>One form cut out of the paper, then the full view opened.</summary>
     internal static void CutAndOpen(FormSceneHost scene)
     {
