@@ -18,7 +18,6 @@ public abstract class OlderScreens
 {
     private static readonly Color PanelTint = new(0.93f, 0.96f, 1f, 0.97f);
     private static readonly Color Brown = new(0.45f, 0.3f, 0.1f, 1f);
-    private static readonly Vector2 QuestionHidden = new(0f, -4000f);
 
     public Transform Root { get; private set; } = null!;
     public SceneObject MainPanel { get; private set; } = null!;
@@ -219,16 +218,6 @@ public abstract class OlderScreens
     {
         SnowflakeCutting.DialoguePanel dialogue = DialogueLayout.Build(name, root, badge, line);
         dialogue.blocker?.AddComponent<QEL.CanvasBlocker>();
-
-        // A portrait window shows far more than 1080 reference pixels of height: the question waits further down.
-        if (dialogue.panel is { hidenPoint: { } hidden, panel: { } box })
-        {
-            hidden.AnchoredPosition = QuestionHidden;
-            box.AnchoredPosition = QuestionHidden;
-        }
-
-        if (dialogue.blocker is { } dim) UIObject.Rect(dim).SizeDelta = new Vector2(8000f, 8000f);
-
         return dialogue;
     }
 }
