@@ -24,7 +24,9 @@ public static class GameEntry
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
         .Add(nameof(SceneNames.scene2), Scene2Builder.Build)
+        .Add(nameof(SceneNames.scene3), Scene3Builder.Build)
         .Add(nameof(SceneNames.scene4), Scene4Builder.Build)
+        .Add(nameof(SceneNames.scene5), Scene5Builder.Build)
         .Add(nameof(SceneNames.RoomSelection), RoomSelectionBuilder.Build)
         .Add(nameof(SceneNames.Room1), Room1Builder.Build)
         .Add(nameof(SceneNames.Room2), Room2Builder.Build)
@@ -70,6 +72,7 @@ public static class GameEntry
         Wallet.ResetStatic();
         DecorateRoomGame.DecorationUIButton.ResetStatic();
         OwedReward.Restore(Snowfold.Engine.Storage.AppPaths.PersistentDataPath);
+        Tessel.OlderSceneState.ResetStatic();
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();
         UseDialogueLook();

@@ -74,6 +74,7 @@ public static class Program
         PaperPatterns.Generate(output);
         Shapes.Generate(output);
         UiIcons.Generate(output);
+        FormSceneIcons.Generate(output);
         Particles.Generate(output);
         TutorialArt.Generate(output);
         AlbumArt.Generate(output);
