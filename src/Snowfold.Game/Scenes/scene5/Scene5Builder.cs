@@ -2,6 +2,7 @@ using System.Numerics;
 using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Physics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Tweening;
 using Snowfold.Engine.UI;
@@ -65,6 +66,7 @@ public static class Scene5Builder
         c.reloadPicture = LoadSprite("UI/restart");
 
         DrawLine line = Line(world, screens.Undo.SceneObject);
+        c.controllColliders = [Margin("ControllCollider left", -9f), Margin("ControllCollider right", 5.65f)];
         MakeScreenshot saving = controllerObject.AddComponent<MakeScreenshot>();
         saving._camera = world.ScreenshotCamera;
         saving.dialog_2_anim = screens.AlbumFullQuestion;
@@ -102,7 +104,28 @@ public static class Scene5Builder
         line.undo_button = undo;
         line.piece_of_paper = world.Slicing.piece_of_paper;
         line.stars_1 = world.Slicing.particles;
+        Sprite dot = Disc(32, "stroke start");
+        line.circle_2 = new Prefab("StrokeStart", () =>
+        {
+            var marker = new SceneObject("StrokeStart");
+            marker.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            SpriteRenderer r = marker.AddComponent<SpriteRenderer>();
+            r.Sprite = dot;
+            r.Color = renderer.StartColor;
+            r.SortingOrder = 32;
+            return marker;
+        });
         return line;
+    }
+
+    /// <summary>The wood beside the cutting mat (the mat spans x −6.75 … 3.4): strokes start and end on the mat.</summary>
+    private static SceneObject Margin(string name, float x)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = new Vector3(x, 0f, 0f);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(4.5f, 30f);
+        o.AddComponent<ControllCollider>();
+        return o;
     }
 
     private static SpriteRenderer Backdrop()
@@ -132,6 +155,9 @@ public static class Scene5Builder
         t.hands[3] = HoppingHand.Create("Hand save", c, SaveButton - new Vector2(BIG_BUTTON * 0.5f + 110f, 0f), 180f, HandPointing.Right, 60f).SceneObject;
         t.hands[4] = HoppingHand.Create("Hand save again", c, SaveButton - new Vector2(BIG_BUTTON * 0.5f + 110f, 0f), 180f, HandPointing.Right, 60f).SceneObject;
         Tuttorial5 lesson = t;
+        MissedSaveTap missed = root.AddComponent<MissedSaveTap>();
+        missed.waiting = () => lesson.current_state == 9;
+        missed.secondHint = lesson.Stage_10;
         IconButton("SkipButton", c, "UI/skip", Anchor.Center, SkipButton, 130f, () =>
         {
             lesson.SkipTuttorial();
