@@ -218,26 +218,30 @@ public sealed class CuttingWorld
             piece.AddComponent<FallingPiece>();
             return piece;
         });
-        slicing.particles = new Prefab("StrokeParticles", () =>
-        {
-            var burst = new SceneObject("StrokeParticles");
-            ParticleSystem ps = burst.AddComponent<ParticleSystem>();
-            ps.Looping = false;
-            ps.Duration = 0.3f;
-            ps.RateOverTime = 0f;
-            ps.Bursts.Add(new ParticleBurst(0f, 3));
-            ps.StartLifetime = 0.4f;
-            ps.StartSpeed = new FloatRange(0.5f, 1.5f);
-            ps.StartSize = 0.08f;
-            ps.StartColor = new Color(1f, 1f, 1f, 0.9f);
-            ps.ColorOverLifetimeEnd = Color.Clear;
-            ps.ShapeAngle = 180f;
-            ps.SortingOrder = 31;
-            burst.AddComponent<DestroyWithDelay>().seconds = 0.6f;
-            return burst;
-        });
+        slicing.particles = StrokeBurst("StrokeParticles", 3, new Color(1f, 1f, 1f, 0.9f), Color.Clear, 0.08f, null);
         return slicing;
     }
+
+    /// <summary>A short burst of <paramref name="count"/> particles thrown out where a stroke runs, fading from one colour to another.</summary>
+    public static Prefab StrokeBurst(string name, int count, Color from, Color to, FloatRange size, Texture2D? picture) => new(name, () =>
+    {
+        var burst = new SceneObject(name);
+        ParticleSystem ps = burst.AddComponent<ParticleSystem>();
+        ps.Looping = false;
+        ps.Duration = 0.3f;
+        ps.RateOverTime = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.StartLifetime = 0.4f;
+        ps.StartSpeed = new FloatRange(0.5f, 1.5f);
+        ps.StartSize = size;
+        ps.StartColor = from;
+        ps.ColorOverLifetimeEnd = to;
+        ps.ShapeAngle = 180f;
+        ps.SortingOrder = 31;
+        if (picture is not null) ps.Material = new Material(name) { MainTexture = picture };
+        burst.AddComponent<DestroyWithDelay>().seconds = 0.6f;
+        return burst;
+    });
 
     private static SceneObject Marker(string name, Transform parent, Sprite dot)
     {

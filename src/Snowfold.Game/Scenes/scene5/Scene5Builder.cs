@@ -1,4 +1,5 @@
 using System.Numerics;
+using QEL;
 using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
@@ -103,7 +104,9 @@ public static class Scene5Builder
         line.lineRnd = renderer;
         line.undo_button = undo;
         line.piece_of_paper = world.Slicing.piece_of_paper;
-        line.stars_1 = world.Slicing.particles;
+        // Pale blue sparkles, so they show on white paper too.
+        var sparkle = new Color(0.55f, 0.75f, 1f, 1f);
+        line.stars_1 = CuttingWorld.StrokeBurst("StrokeSparkles", 2, sparkle, new Color(0.55f, 0.75f, 1f, 0f), new FloatRange(0.14f, 0.24f), LoadSprite("Particles/sparkle")?.Texture);
         Sprite dot = Disc(32, "stroke start");
         line.circle_2 = new Prefab("StrokeStart", () =>
         {
