@@ -45,6 +45,7 @@ public static class Scene1Builder
         Button album = IconButton("AlbumButton", root, "UI/album", Anchor.Center, new Vector2(500f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToAlbum);
         IconButton("RoomsButton", root, "UI/rooms", Anchor.Center, new Vector2(790f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToRoomDecorate);
         Button exit = IconButton("ExitButton", root, "UI/exit", Anchor.TopLeft, new Vector2(120f, -120f), 170f);
+        EscapeKeyTarget.Mark(exit, EscapeKeyTarget.Role.Leave);
         CoinCounter(root);
 
         Canvas dialogs = Canvas("DialogCanvas", 10);
@@ -166,6 +167,7 @@ public static class Scene1Builder
         Text text = Label("Amount", box, Anchor.Center, new Vector2(150f, 60f), new Vector2(300f, 180f), 120, new Color(0.55f, 0.35f, 0.05f));
         text.Value = amount;
         ok = IconButton("OkButton", box, "UI/ok", Anchor.Center, new Vector2(0f, -180f), 200f);
+        EscapeKeyTarget.Mark(ok, EscapeKeyTarget.Role.Close);
         box.SceneObject.SetActive(false);
         return box;
     }

@@ -53,6 +53,7 @@ public static class Scene2Builder
 
         album.page_count_text = Label("PageCounter", root, Anchor.Bottom, new Vector2(WorldToCanvas.Offset(BookCentre).X, 70f), new Vector2(320f, 110f), 72, new Color(0.25f, 0.32f, 0.6f, 1f));
         album.exitButton = IconButton("HomeButton", root, "UI/home", Anchor.TopLeft, new Vector2(130f, -130f), 200f);
+        EscapeKeyTarget.Mark(album.exitButton, EscapeKeyTarget.Role.Leave);
         album.buyMorePagesButton = BuyButton(root, album);
         Coins(root);
 

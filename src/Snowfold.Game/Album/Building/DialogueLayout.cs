@@ -42,6 +42,7 @@ public static class DialogueLayout
 
         Button yes = IconButton("Yes", box, "UI/yes", Anchor.Center, new Vector2(-180f, -150f), ANSWER_SIZE);
         Button no = IconButton("No", box, "UI/no", Anchor.Center, new Vector2(180f, -150f), ANSWER_SIZE);
+        EscapeKeyTarget.Mark(no, EscapeKeyTarget.Role.Close);
 
         Panel slide = box.SceneObject.AddComponent<Panel>();
         slide.panel = box;

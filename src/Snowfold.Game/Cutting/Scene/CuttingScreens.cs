@@ -64,6 +64,7 @@ public sealed class CuttingScreens
     {
         float s = layout.ButtonSize;
         Exit = CuttingUi.IconButton("ExitButton", main, layout.ExitButton, s, CuttingArt.Sprite("UI/home"));
+        EscapeKeyTarget.Mark(Exit, EscapeKeyTarget.Role.Leave);
         SwitchMode = CuttingUi.IconButton("SwitchModeButton", main, layout.SwitchModeButton, s, CuttingArt.Sprite("UI/mode_shapes"));
         Colors = CuttingUi.IconButton("ColorPickerButton", main, layout.ColorButton, s, CuttingArt.Sprite("UI/palette"));
         Restart = CuttingUi.IconButton("RestartButton", main, layout.RestartButton, s, CuttingArt.Sprite("UI/restart"));
@@ -85,6 +86,7 @@ public sealed class CuttingScreens
     {
         Save = CuttingUi.IconButton("SaveButton", preview, layout.SaveButton, layout.BigButtonSize, CuttingArt.Sprite("UI/save"));
         Back = CuttingUi.IconButton("BackButton", preview, layout.BackButton, layout.ButtonSize, CuttingArt.Sprite("UI/back"));
+        EscapeKeyTarget.Mark(Back, EscapeKeyTarget.Role.Leave);
     }
 
     private static void BuildCoins(Transform root)
@@ -104,6 +106,7 @@ public sealed class CuttingScreens
     private (SceneObject Panel, SceneObject Blocker) ChoicePanel(Transform root, string name)
     {
         SceneObject blocker = CuttingUi.ScreenBlocker(name + "Blocker", root, alpha: 0.25f);
+        EscapeKeyTarget.Mark(blocker, EscapeKeyTarget.Role.Close);
         blocker.SetActive(false);
         SceneObject panel = UIObject.Create(name, root, layout.ChoicePanelHidden, layout.ChoicePanelSize);
         Image back = panel.AddComponent<Image>();
@@ -197,6 +200,7 @@ public sealed class CuttingScreens
         // The close badge sits on the panel's corner, over the cells.
         Vector2 corner = layout.ChoicePanelSize / 2f - new Vector2(30, 30);
         Picker.closeButton = CuttingUi.IconButton("CloseColors", panel.Transform, corner, 120, CuttingArt.Sprite("UI/close"));
+        EscapeKeyTarget.Mark(Picker.closeButton, EscapeKeyTarget.Role.Close);
     }
 
     /// <summary>A cell of a choice panel: a large round button with its picture.</summary>
