@@ -86,7 +86,9 @@ public sealed class CuttingTutorialSetup
         t.cutButtonBlock = CuttingUi.Blocker("CutButtonBlock", canvas, layout.CutButtonShown, new Vector2(layout.BigButtonSize + 30, layout.BigButtonSize + 30));
         t.screenBlocker = CuttingUi.ScreenBlocker("ScreenBlocker", canvas);
         t.focus = Focus();
-        t.shapesPanelFocus = Point("ShapesPanelFocus", layout.ChoicePanelShown, layout.ChoicePanelSize + new Vector2(40, 60), round: false);
+        // Just larger than the panel, its corners rounded like the panel's own.
+        t.shapesPanelFocus = Point("ShapesPanelFocus", layout.ChoicePanelShown, layout.ChoicePanelSize + new Vector2(24, 24), round: false);
+        t.shapesPanelFocus.cornerRadius = 56f;
         t.colorPickerFocus = t.shapesPanelFocus;
         t.pressShapesButton = Step(screens.SwitchMode, layout.SwitchModeButton, layout.ButtonSize, fromRight: true, lines.OpenShapes);
         t.pressColorPickerButton = Step(screens.Colors, layout.ColorButton, layout.ButtonSize, fromRight: true, lines.OpenColors);
@@ -205,7 +207,7 @@ public sealed class CuttingTutorialSetup
     /// <summary>A press-this-button step: a round hole over the button and a pointing hand hopping towards it.</summary>
     private PressButton Step(Button button, Vector2 position, float size, bool fromRight, string line)
     {
-        FocusPoint point = Point(button.Name + "Focus", position, new Vector2(size * 1.25f, size * 1.25f), round: true);
+        FocusPoint point = Point(button.Name + "Focus", position, new Vector2(size * 1.12f, size * 1.12f), round: true);
         float side = fromRight ? 1f : -1f;
         SceneObject rest = UIObject.Create(button.Name + "Hint", canvas, position + new Vector2(side * (size * 0.5f + 150f), 0f), new Vector2(220, 220));
         SceneObject handObject = UIObject.Create("Hand", rest.Transform, Vector2.Zero, new Vector2(220, 220));
