@@ -174,7 +174,7 @@ public sealed class CuttingScreens
             ColorOffer offer = layout.Colors[i];
             Transform cell = Cell(panel.Transform, "Color " + i + " " + offer.Pattern, i, out Image swatch, out _);
             Texture2D? texture = CuttingArt.Texture(FullSnowflake.PAPER_PATH + offer.Pattern);
-            Swatch(swatch, texture, offer);
+            Image? paper = Swatch(swatch, texture, offer);
             ColorButton b;
             if (offer.Price == 0)
             {
@@ -188,6 +188,7 @@ public sealed class CuttingScreens
                 (SceneObject tag, Text text, _) = PriceTag(cell, offer.Price);
                 premium.priceText = tag.AddComponent<PriceText>();
                 premium.priceText.text = text;
+                premium.lockedLook = paper is null ? [swatch] : [swatch, paper];
                 b = premium;
             }
 
@@ -213,14 +214,14 @@ public sealed class CuttingScreens
     }
 
     /// <summary>The paper of a colour seen through a round window, in the colour's tint, on a white rim.</summary>
-    private static void Swatch(Image rim, Texture2D? texture, ColorOffer offer)
+    private static Image? Swatch(Image rim, Texture2D? texture, ColorOffer offer)
     {
         Sprite disc = CuttingArt.Disc(128, "swatch");
         rim.Sprite = disc;
         rim.Color = Color.White;
         if (texture is null)
         {
-            return;
+            return null;
         }
 
         Vector2 size = UIObject.Rect(rim.SceneObject).SizeDelta * 0.84f;
@@ -228,7 +229,9 @@ public sealed class CuttingScreens
         window.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         int crop = Math.Min(texture.Width, 384);
         Sprite paper = Sprite.Create(texture, new Rect(0, 0, crop, crop), new Vector2(0.5f, 0.5f), 100f, offer.Pattern);
-        CuttingUi.Picture("Paper", window.Transform, Vector2.Zero, size, paper).Color = offer.Tint;
+        Image picture = CuttingUi.Picture("Paper", window.Transform, Vector2.Zero, size, paper);
+        picture.Color = offer.Tint;
+        return picture;
     }
 
     /// <summary>A price badge (a coin and the number) at the foot of a cell, hidden for free items (the item's code shows or hides it).</summary>
