@@ -62,7 +62,9 @@ public static class Scene2Builder
         album.rewriteDialogue = DialogueLayout.Build("RewriteDialogue", dialogs.Transform, "UI/plus", "ma-62");
         album.exitDialogue = DialogueLayout.Build("ExitDialogue", dialogs.Transform, "UI/delete_mark", "ma-63");
 
-        AlbumTutorialLayout.Build(album, Canvas("TutorialCanvas", 5).Transform, surface);
+        Canvas tutorialCanvas = Canvas("TutorialCanvas", 5);
+        AlbumTutorialLayout.Build(album, tutorialCanvas.Transform, surface);
+        FullAlbumHintLayout.Build(album, tutorialCanvas.Transform);
     }
 
     public static Vector2 SlotPosition(int i)

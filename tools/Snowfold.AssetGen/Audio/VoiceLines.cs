@@ -78,6 +78,9 @@ public static class VoiceLines
         new("ma-62", Speaker.Mother, "Shall we put your new snowflake here instead?", "Положим сюда твою новую снежинку?", "album: replace with the unsaved snowflake"),
         new("ma-63", Speaker.Mother, "Do you want to leave? The new snowflake will not be saved.", "Хочешь уйти? Новая снежинка не сохранится.", "album: leave with an unsaved snowflake"),
         new("ma-54", Speaker.Mother, "Press the house to go home.", "Нажми на домик, чтобы вернуться домой.", "album tutorial: back to the hub"),
+        new("ma-64", Speaker.Mother, "The album is full. Tap an old snowflake to swap it for the new one.", "Альбом полон. Нажми на старую снежинку, чтобы заменить её новой.", "album full with a waiting snowflake: swap"),
+        new("ma-65", Speaker.Mother, "Or buy a new page with your coins.", "Или купи новую страницу за монетки.", "album full with a waiting snowflake: buy a page"),
+        new("ma-66", Speaker.Mother, "Or press the house, and the new snowflake melts away.", "Или нажми на домик, и новая снежинка растает.", "album full with a waiting snowflake: let it go"),
 
         // Snow preview: praise (ma-12 .. ma-18 at random) and the way back.
         new("ma-12", Speaker.Mother, "What a beautiful snowflake!", "Какая красивая снежинка!", "snow preview: praise"),

@@ -142,7 +142,7 @@ public static class AlbumTutorialLayout
         new AnimationClip(name, loop: true, length: 1.6f)
             .AddCurve("Picture", AnimatedProperty.LocalPositionY, new Keyframe(0f, from), new Keyframe(1.1f, to), new Keyframe(1.6f, to));
 
-    private static TooltipHand HoppingHand(string name, Transform parent, Vector2 at, bool pointUp = false)
+    internal static TooltipHand HoppingHand(string name, Transform parent, Vector2 at, bool pointUp = false)
     {
         RectTransform holder = Place(name, parent, Anchor.Center, at, new Vector2(170f, 170f));
         Image hand = Picture("Hand", holder, "Tutorial/pointing_finger", Anchor.Center, Vector2.Zero, new Vector2(170f, 170f));
