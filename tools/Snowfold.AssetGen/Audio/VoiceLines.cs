@@ -72,7 +72,7 @@ public static class VoiceLines
         new("ma-50", Speaker.Mother, "This is your album. Your snowflakes live here!", "Это твой альбом. Здесь живут твои снежинки!", "album tutorial: start"),
         new("ma-51", Speaker.Mother, "Swipe up to open the album.", "Проведи пальчиком вверх, чтобы открыть альбом.", "album tutorial: open"),
         new("ma-52", Speaker.Mother, "Tap your snowflake, and it will snow!", "Нажми на снежинку, и пойдёт снег!", "album tutorial: pick a snowflake"),
-        new("ma-55", Speaker.Mother, "Tap the cross to take a snowflake away.", "Нажми на крестик, чтобы убрать снежинку.", "album tutorial: the delete mark"),
+        new("ma-55", Speaker.Mother, "And this cross can take a snowflake away.", "А этот крестик может убрать снежинку.", "album tutorial: the delete mark, shown (it is blocked while the lesson runs)"),
         new("ma-53", Speaker.Mother, "Swipe down to close the album.", "Проведи пальчиком вниз, чтобы закрыть альбом.", "album tutorial: close"),
         new("ma-61", Speaker.Mother, "Shall we take this snowflake out of the album?", "Уберём эту снежинку из альбома?", "album: remove dialogue"),
         new("ma-62", Speaker.Mother, "Shall we put your new snowflake here instead?", "Положим сюда твою новую снежинку?", "album: replace with the unsaved snowflake"),
