@@ -25,9 +25,8 @@ public static class Scene1Builder
     public const float ACTIVITY_SIZE = 290f;
     public const float ACTIVITY_Y = -160f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MainCamera(InitSceneBuilder.WinterBlue);
         Background("Backgrounds/hub");
 
@@ -46,7 +45,7 @@ public static class Scene1Builder
         IconButton("RoomsButton", root, "UI/rooms", Anchor.Center, new Vector2(790f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToRoomDecorate);
         Button exit = IconButton("ExitButton", root, "UI/exit", Anchor.TopLeft, new Vector2(120f, -120f), 170f);
         EscapeKeyTarget.Mark(exit, EscapeKeyTarget.Role.Leave);
-        CoinCounter(root);
+        CoinCounterLayout.Build(root);
 
         Canvas dialogs = Canvas("DialogCanvas", 10);
         GetSomeMoney reward = SnowflakeReward(dialogs.Transform);
@@ -75,40 +74,9 @@ public static class Scene1Builder
         return child;
     }
 
-    private static void CoinCounter(Transform root)
-    {
-        RectTransform panel = Place("Coins", root, Anchor.TopRight, new Vector2(-230f, -100f), new Vector2(380f, 130f));
-        Image back = panel.SceneObject.AddComponent<Image>();
-        back.Sprite = LoadSprite("UI/dialogue_panel");
-        back.RaycastTarget = false;
-        Image coin = Picture("CoinIcon", panel, "UI/coin", Anchor.Center, new Vector2(-120f, 0f), new Vector2(120f, 120f));
-        coin.RaycastTarget = false;
-        Text amount = Label("CoinCount", panel, Anchor.Center, new Vector2(60f, 0f), new Vector2(240f, 110f), 72, new Color(0.45f, 0.3f, 0.1f));
-        Counter counter = amount.SceneObject.AddComponent<Counter>();
-        counter.text = amount;
-        BuyController buy = panel.SceneObject.AddComponent<BuyController>();
-        buy.counter = counter;
-        buy.total_coins = coin.Transform;
-    }
-
     /// <summary>A hand above the button, hopping down towards it while shown.</summary>
-    private static TooltipHand Tip(string name, Transform root, RectTransform button, float buttonSize)
-    {
-        Vector2 above = button.AnchoredPosition + new Vector2(0f, buttonSize / 2f + 110f);
-        RectTransform holder = Place(name, root, Anchor.Center, above, new Vector2(180f, 180f));
-        Image hand = Picture("Hand", holder, "Tutorial/pointing_finger", Anchor.Center, Vector2.Zero, new Vector2(180f, 180f));
-        hand.RaycastTarget = false;
-
-        // The picture points right; turned a quarter clockwise, its finger points down at the button.
-        hand.Transform.LocalRotation = MathEx.RotationZ(-90f);
-        RectTransform target = Place("JumpTarget", holder, Anchor.Center, new Vector2(0f, -45f), Vector2.Zero);
-        TooltipHand tip = holder.SceneObject.AddComponent<TooltipHand>();
-        tip.hand = hand.Transform;
-        tip.jumpTarget = target;
-        tip.jumpTime = 0.45f;
-        hand.SceneObject.SetActive(false);
-        return tip;
-    }
+    private static TooltipHand Tip(string name, Transform root, RectTransform button, float buttonSize) =>
+        HoppingHand.Create(name, root, button.AnchoredPosition + new Vector2(0f, buttonSize / 2f + 110f), 180f, HandPointing.Down, 45f);
 
     /// <summary>The button's pulse, off until a hint turns it on.</summary>
     private static ButtonPulsationAnimation Pulse(Button button)

@@ -25,7 +25,7 @@ public abstract class PointerClickBase : Component, IPointerClickHandler
 /// <summary>A tap component that raises <see cref="click"/>.</summary>
 public sealed class PointerClickHandler : PointerClickBase
 {
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public event Action? click;
 #pragma warning restore IDE1006
 
@@ -41,22 +41,7 @@ public sealed class PointerClickHandler : PointerClickBase
     /// <summary>Raises the click, then plays the tap sound with its vibration.</summary>
     protected override void Click(PointerEventData? eventData)
     {
-        Action? listeners = click;
-        if (listeners is not null)
-        {
-            foreach (Action listener in listeners.GetInvocationList().Cast<Action>())
-            {
-                try
-                {
-                    listener();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "PointerClickHandler");
-                }
-            }
-        }
-
+        Callbacks.Raise(click, "PointerClickHandler");
         ButtonClickSound.PlayTap();
     }
 }

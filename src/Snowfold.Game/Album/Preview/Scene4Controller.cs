@@ -13,7 +13,6 @@ using Snowfold.Engine.Rendering;
 /// (the snow material's picture is that snowflake). A praise line plays; until the album tutorial is done a hand
 /// and a repeated hint show the way back. Back returns to the album, which reopens on the page the child left.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class Scene4Controller : Component
 {
     public const string BACK_HINT = "ma-33";
@@ -30,7 +29,9 @@ public sealed class Scene4Controller : Component
 
     public List<Snowflake> snowflakes = [];
     public Snowflake? snowflake;
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public SpriteRenderer? _renderer;
+#pragma warning restore IDE1006
     public Material? snowMat;
     public ParticleSystem? snowParticles;
     public SceneObject? hand_1;
@@ -87,7 +88,7 @@ public sealed class Scene4Controller : Component
     private void PlayerSay()
     {
         PraiseLine = PraiseName(EngineRandom.Current.Range(PRAISE_FIRST, PRAISE_LAST + 1));
-        PlayedSound line = GameAudio.PlaySound(PraiseLine, StreamGroup.VOICE);
+        VoiceLine line = Voice.Play(PraiseLine);
         StartCoroutine(After(line.Length, () =>
         {
             if (GameData.AlbumTutorialCompleted) PlayMusic();
@@ -105,8 +106,8 @@ public sealed class Scene4Controller : Component
 
     private static void Tuttorial_1_say()
     {
-        GameAudio.Release(StreamGroup.VOICE);
-        GameAudio.PlaySound(BACK_HINT, StreamGroup.VOICE);
+        Voice.Release();
+        Voice.Play(BACK_HINT);
     }
 
     private void LoadSccene2()
@@ -137,4 +138,3 @@ public sealed class Scene4Controller : Component
         }
     }
 }
-#pragma warning restore IDE1006

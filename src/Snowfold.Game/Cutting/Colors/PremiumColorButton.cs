@@ -8,7 +8,6 @@ namespace SnowflakeCutting;
 /// A coin-priced colour: bought once ("color_isPurchased_" + id = 1) and applied in the same step. Until bought its
 /// swatch is greyed as a locked shape is.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class PremiumColorButton : ColorButton
 {
     public const string KEY_PURHCASED = PreferenceKeys.COLOR_PURCHASED;
@@ -86,4 +85,3 @@ public sealed class PremiumColorButton : ColorButton
         base.Select();
     }
 }
-#pragma warning restore IDE1006

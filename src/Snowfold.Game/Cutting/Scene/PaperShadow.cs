@@ -8,7 +8,6 @@ namespace SnowflakeCutting;
 /// cut and restart, so no hole shows a shadow of paper that is gone. A colour change keeps the holes, so the texture
 /// the shadow holds stays right.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class PaperShadow : Component
 {
     public SnowflakePart? paper;
@@ -40,4 +39,3 @@ public sealed class PaperShadow : Component
         }
     }
 }
-#pragma warning restore IDE1006

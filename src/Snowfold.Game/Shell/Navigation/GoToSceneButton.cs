@@ -1,3 +1,4 @@
+using Snowfold.Engine.Core;
 using Snowfold.Engine.Input;
 
 namespace QEL.SceneManagement;
@@ -6,7 +7,6 @@ namespace QEL.SceneManagement;
 /// A tap target that switches to one scene: <see cref="safeTarget"/> when it names one, else <see cref="target"/>.
 /// A scene missing from the build is the loader's to refuse (it falls back to the first scene).
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class GoToSceneButton : PointerClickBase
 {
     public Scenes target;
@@ -25,4 +25,3 @@ public sealed class GoToSceneButton : PointerClickBase
         SceneLoaderBase.SwitchToScene(TargetName, -1f);
     }
 }
-#pragma warning restore IDE1006

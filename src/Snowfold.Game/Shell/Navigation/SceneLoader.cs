@@ -7,7 +7,6 @@ namespace QEL;
 /// The game's typed front door to the framework's scene loader: every scene change of the game passes here with a
 /// <see cref="Scenes"/> value, and −1 for the loader's default fade.
 /// </summary>
-#pragma warning disable IDE1006 // The loader's parameter names.
 public static class SceneLoader
 {
     public const string SimulateWithAdsError = "Simulate Transition with Ads not supported. Required exist QEL.ADS module";
@@ -70,17 +69,7 @@ public static class SceneLoader
         Action<Scenes, Scenes>? listeners = _onSceneLoaded;
         if (listeners is null) return;
         Scenes from = Parse(previous?.Name), to = Parse(next.Name);
-        foreach (Delegate d in listeners.GetInvocationList())
-        {
-            try
-            {
-                ((Action<Scenes, Scenes>)d)(from, to);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "SceneLoader.OnSceneLoaded");
-            }
-        }
+        Callbacks.Raise(listeners, from, to, "SceneLoader.OnSceneLoaded");
     }
 
     private static Dictionary<string, Scenes> BuildNames()
@@ -90,4 +79,3 @@ public static class SceneLoader
         return names;
     }
 }
-#pragma warning restore IDE1006

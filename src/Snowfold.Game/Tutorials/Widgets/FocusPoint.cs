@@ -10,7 +10,6 @@ namespace Tutorials;
 /// it has a shape sprite or is marked <see cref="round"/>, else a rectangle with corners rounded by
 /// <see cref="cornerRadius"/> reference pixels).
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class FocusPoint : Component
 {
     public RectTransform? target;
@@ -29,4 +28,3 @@ public sealed class FocusPoint : Component
 
     private RectTransform Target => target ??= this.RectTransform();
 }
-#pragma warning restore IDE1006

@@ -7,7 +7,6 @@ using Snowfold.Engine.UI;
 /// question is about; a swap shows the snowflake that would go beside the one that would come. It sits beside the
 /// dialogue on the same object; a dialogue without it shows no picture.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class DialogueSubject : Component
 {
     /// <summary>How far each of two pictures moves aside from the middle, in reference pixels.</summary>
@@ -38,4 +37,3 @@ public sealed class DialogueSubject : Component
         rt.AnchoredPosition = new System.Numerics.Vector2(pair ? PAIR_OFFSET : 0f, rt.AnchoredPosition.Y);
     }
 }
-#pragma warning restore IDE1006

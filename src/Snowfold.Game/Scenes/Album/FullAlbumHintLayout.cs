@@ -12,21 +12,23 @@ namespace Snowfold.Game.Album.Building;
 /// </summary>
 public static class FullAlbumHintLayout
 {
+    private const float HandSize = 170f;
+
     public static FullAlbumHint Build(AlbumController album, Transform canvas)
     {
         FullAlbumHint hint = new SceneObject("FullAlbumHint").AddComponent<FullAlbumHint>();
         hint.album = album;
         Vector2 slot = WorldToCanvas.Offset(Scene2Builder.SlotPosition(0));
         Vector2 slotSize = WorldToCanvas.Size(new Vector2(Scene2Builder.SLOT_SIZE, Scene2Builder.SLOT_SIZE));
-        hint.steps.Add((AlbumTutorialLayout.HoppingHand("SwapHand", canvas, slot + new Vector2(0f, slotSize.Y / 2f + 90f)), "ma-64"));
+        hint.steps.Add((HoppingHand.Create("SwapHand", canvas, slot + new Vector2(0f, slotSize.Y / 2f + 90f), HandSize, HandPointing.Down, 45f), "ma-64"));
         if (album.buyMorePagesButton is { } buy)
         {
             RectTransform b = buy.RectTransform();
-            hint.steps.Add((AlbumTutorialLayout.HoppingHand("BuyPageHand", canvas, b.AnchoredPosition + new Vector2(0f, 220f)), "ma-65"));
+            hint.steps.Add((HoppingHand.Create("BuyPageHand", canvas, b.AnchoredPosition + new Vector2(0f, 220f), HandSize, HandPointing.Down, 45f), "ma-65"));
         }
 
         if (album.exitButton is { } exit)
-            hint.steps.Add((AlbumTutorialLayout.HoppingHand("LetGoHand", exit.RectTransform(), new Vector2(0f, -190f), pointUp: true), "ma-66"));
+            hint.steps.Add((HoppingHand.Create("LetGoHand", exit.RectTransform(), new Vector2(0f, -190f), HandSize, HandPointing.Up, 45f), "ma-66"));
         foreach (SnowflakeCutting.DialoguePanel? q in (SnowflakeCutting.DialoguePanel?[])[album.rewriteDialogue, album.exitDialogue, album.removeDialogue])
             if (q is not null) hint.questions.Add(q);
 
