@@ -37,6 +37,7 @@ public static partial class SceneLayout
         Camera camera = o.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_SIZE;
         camera.BackgroundColor = background;
+        o.AddComponent<FitReferenceView>();
         return camera;
     }
 

@@ -125,6 +125,7 @@ public sealed class CuttingWorld
         c.CullingMask = mask;
         c.BackgroundColor = Color.Clear;
         c.Enabled = screen;
+        if (screen) o.AddComponent<FitReferenceView>();
         return c;
     }
 
