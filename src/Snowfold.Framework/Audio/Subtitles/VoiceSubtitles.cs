@@ -112,8 +112,12 @@ public sealed class VoiceSubtitles : AgentObject<VoiceSubtitles>
     {
         _placedAt = Time.UnscaledTime;
         if (_box is null || _layer is null) return;
+        // Within the reference's shape, centred, so on a tall or wide window the caption stays by the scene's picture.
+        RectTransform layer = UIObject.Rect(_layer);
+        if (layer.Parent is RectTransform screen)
+            layer.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Min(screen.Size, new Vector2(1920f, 1080f)), Vector2.Zero);
         RectTransform box = UIObject.Rect(_box);
-        float height = UIObject.Rect(_layer).Size.Y;
+        float height = layer.Size.Y;
         float[] ys = [Margin, 260f, height - box.SizeDelta.Y - Margin];
         var places = new List<Rect>(ys.Length);
         foreach (float y in ys)
