@@ -1,7 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Raylib_cs;
-using Snowfold.Desktop.Rendering;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
@@ -19,8 +17,8 @@ namespace Snowfold.Benchmarks.Desktop;
 /// </summary>
 public class EdgeFinishFrameBenchmarks
 {
-    private const int Width = 1280, Height = 720;
-    private GpuDrawListRenderer _renderer = null!;
+    private const int Width = BenchWindow.Width, Height = BenchWindow.Height;
+    private BenchWindow _window = null!;
     private DrawList _hard = null!;
     private DrawList _soft = null!;
     private DrawList _softSpotlight = null!;
@@ -28,9 +26,7 @@ public class EdgeFinishFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "edge finish benchmark");
-        _renderer = new GpuDrawListRenderer();
+        _window = new BenchWindow("edge finish benchmark");
         _hard = BuildFrame(softSpotlight: false, softRims: false);
         _soft = BuildFrame(softSpotlight: true, softRims: true);
         _softSpotlight = BuildFrame(softSpotlight: true, softRims: false);
@@ -39,11 +35,7 @@ public class EdgeFinishFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _renderer.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => _window.Dispose();
 
     [Benchmark(Baseline = true, Description = "hard edges: masked overlay, plain paper")]
     public void HardEdges() => Frame(_hard);
@@ -54,21 +46,15 @@ public class EdgeFinishFrameBenchmarks
     [Benchmark(Description = "soft spotlight only")]
     public void SoftSpotlight() => Frame(_softSpotlight);
 
-    private void Frame(DrawList list)
-    {
-        Raylib.BeginDrawing();
-        _renderer.Draw(list, Width, Height, new EngineColor(0.3f, 0.45f, 0.4f, 1f));
-        Raylib.EndDrawing();
-        Rlgl.DrawRenderBatchActive();
-    }
+    private void Frame(DrawList list) => _window.Frame(list, new EngineColor(0.3f, 0.45f, 0.4f, 1f));
 
     private static DrawList BuildFrame(bool softSpotlight, bool softRims)
     {
         var list = new DrawList();
-        list.Add(DrawItem.Rectangle(Solid(256, new EngineColor(0.45f, 0.75f, 0.65f, 1f)), new Rect(80, 30, 720, 660), EngineColor.White));
+        list.Add(DrawItem.Rectangle(BenchWindow.Solid(256, new EngineColor(0.45f, 0.75f, 0.65f, 1f)), new Rect(80, 30, 720, 660), EngineColor.White));
 
         // The paper: a wedge cut into a 60-point outline, textured by its own 1024² pattern, over its shadow.
-        EngineTexture paper = Solid(1024, new EngineColor(1f, 0.95f, 0.97f, 1f));
+        EngineTexture paper = BenchWindow.Solid(1024, new EngineColor(1f, 0.95f, 0.97f, 1f));
         (Vector2[] points, Vector2[] uvs, int[] triangles) = Wedge(new Vector2(300, 120), 540f, 60);
         foreach ((Vector2 offset, EngineColor tint, int order) in (ReadOnlySpan<(Vector2, EngineColor, int)>)[(new Vector2(6, -6), new EngineColor(0.1f, 0.2f, 0.15f, 0.3f), 1), (Vector2.Zero, EngineColor.White, 2)])
         {
@@ -118,14 +104,6 @@ public class EdgeFinishFrameBenchmarks
         var triangles = new List<int>();
         for (int i = 1; i < points.Count - 1; i++) triangles.AddRange([0, i, i + 1]);
         return ([.. points], [.. points.Select(p => (p - apex) / size)], [.. triangles]);
-    }
-
-    private static EngineTexture Solid(int size, EngineColor color)
-    {
-        var t = new EngineTexture(size, size);
-        t.Fill(Color32.FromColor(color));
-        t.Apply();
-        return t;
     }
 
     private static EngineTexture Disc(int size)
