@@ -82,6 +82,10 @@ public static class SnowflakeCuttingBuilder
         [new(-1.8f, -2.15f), new(0.2f, -2.15f)],
     ];
 
+    /// <summary>Undo and redo side by side at the top right, beside the coins.</summary>
+    public static readonly Vector2 UndoButton = new(635, 410);
+    public static readonly Vector2 RedoButton = new(835, 410);
+
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -113,6 +117,13 @@ public static class SnowflakeCuttingBuilder
         c._screenshotCamera = world.ScreenshotCamera;
         c.congratulationAudioClipNames = [.. Layout.CongratulationLines];
         world.Shapes.controller = c;
+        PaperHistory history = c.SceneObject.AddComponent<PaperHistory>();
+        history.snowflakePart = world.Paper;
+        history.slicingMode = world.Slicing;
+        history.shapesCuttingMode = world.Shapes;
+        history.undoButton = CuttingUi.IconButton("UndoButton", screens.MainUi.Transform, UndoButton, Layout.ButtonSize, CuttingArt.Sprite("UI/undo"));
+        history.redoButton = CuttingUi.IconButton("RedoButton", screens.MainUi.Transform, RedoButton, Layout.ButtonSize, CuttingArt.Sprite("UI/redo"));
+        c.history = history;
 
         new CuttingTutorialSetup(Layout, world, screens).Build(c, TutorialLines, SliceHints);
     }
