@@ -9,8 +9,8 @@ using static SceneLayout;
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The snow preview. Decides: the snowflake 6 units wide above the middle on a soft glow, the mother bottom left,
-/// snow of the same picture falling over everything and already falling at the start, back top left and share
-/// top right (210 px), the pulsing hand under back, the music "snow_music".
+/// snow of the same picture falling over everything and already falling at the start, back top left, share
+/// top right and print beside it (210 px), the pulsing hand under back, the music "snow_music".
 /// </summary>
 public static class Scene4Builder
 {
@@ -61,6 +61,11 @@ public static class Scene4Builder
         Share share = shareButton.SceneObject.AddComponent<Share>();
         share.sc4 = controller;
         shareButton.OnClick.AddListener(share.OnShareTextWithImage);
+
+        Button printButton = IconButton("PrintButton", root, "UI/print", Anchor.TopRight, new Vector2(-135f - BUTTON_SIZE - 30f, -135f), BUTTON_SIZE);
+        Print print = printButton.SceneObject.AddComponent<Print>();
+        print.sc4 = controller;
+        printButton.OnClick.AddListener(print.OnPrint);
     }
 
     private static ParticleSystem Snow(Material material)
