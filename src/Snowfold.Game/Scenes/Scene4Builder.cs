@@ -10,7 +10,8 @@ using static SceneLayout;
 /// <summary>
 /// The snow preview. Decides: the snowflake 6 units wide above the middle on a soft glow, the mother bottom left,
 /// snow of the same picture falling over everything and already falling at the start, back top left, share
-/// top right and print beside it (210 px), the pulsing hand under back, the music "snow_music".
+/// top right and print beside it (210 px), a tapped flake brought forward to a third of the screen's height, the
+/// pulsing hand under back, the music "snow_music".
 /// </summary>
 public static class Scene4Builder
 {
@@ -49,6 +50,7 @@ public static class Scene4Builder
         Button back = IconButton("BackButton", root, "UI/back", Anchor.TopLeft, new Vector2(135f, -135f), BUTTON_SIZE);
         Button shareButton = IconButton("ShareButton", root, "UI/share", Anchor.TopRight, new Vector2(-135f, -135f), BUTTON_SIZE);
         SceneObject hand = BackHint(root);
+        CloseUp(snow, [picture, glow]);
 
         Scene4Controller controller = controllerObject.AddComponent<Scene4Controller>();
         controller._renderer = picture;
@@ -85,6 +87,19 @@ public static class Scene4Builder
         snow.MaxParticles = 260;
         snow.Bursts.Add(new ParticleBurst(0f, 70));
         return snow;
+    }
+
+    /// <summary>A tapped flake comes forward in front of the snow; the large picture and its glow dim behind it.</summary>
+    private static void CloseUp(ParticleSystem snow, List<SpriteRenderer> behind)
+    {
+        var o = new SceneObject("CloseUp");
+        var flake = new SceneObject("CloseUpFlake");
+        SpriteRenderer r = flake.AddComponent<SpriteRenderer>();
+        r.SortingOrder = 40;
+        SnowCloseUp closeUp = o.AddComponent<SnowCloseUp>();
+        closeUp.snow = snow;
+        closeUp.flake = r;
+        closeUp.behind = behind;
     }
 
     private static SceneObject BackHint(Transform root)
