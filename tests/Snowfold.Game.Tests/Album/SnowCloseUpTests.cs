@@ -17,7 +17,7 @@ public sealed class SnowCloseUpTests
         SnowCloseUp closeUp = SceneObject.FindObjectOfType<SnowCloseUp>()!;
         ParticleSystem snow = closeUp.snow!;
         Vector3 flake = AFallingFlake(snow, new Vector3(3f, 1f, 0f));
-        float pictureAlpha = closeUp.behind[0].Color.a;
+        Snowfold.Engine.Graphics.Color picture = closeUp.behind[0].Color;
 
         world.TapWorld(new Vector2(flake.X, flake.Y));
         Assert.True(closeUp.IsClose, "the flake comes forward");
@@ -29,7 +29,8 @@ public sealed class SnowCloseUpTests
         Assert.InRange(Vector2.Distance(new Vector2(shown.Position.X, shown.Position.Y), new Vector2(centre.X, centre.Y)), 0f, 0.01f);
         float height = closeUp.flake.Sprite!.Size.Y * shown.LocalScale.Y;
         Assert.InRange(height, Camera.Main.OrthographicSize * 2f / 3f - 0.01f, Camera.Main.OrthographicSize * 2f / 3f + 0.01f);
-        Assert.True(closeUp.behind[0].Color.a < pictureAlpha, "the large picture dims behind it");
+        Assert.True(closeUp.behind[0].Color.g < picture.g, "the large picture dims behind it");
+        Assert.Equal(picture.a, closeUp.behind[0].Color.a);
         Quaternion before = shown.LocalRotation;
         world.Host.RunSeconds(1f);
         Assert.NotEqual(before, shown.LocalRotation);
@@ -39,7 +40,7 @@ public sealed class SnowCloseUpTests
         Assert.False(closeUp.IsClose);
         world.Host.RunSeconds(closeUp.glideSeconds + 0.2f);
         Assert.False(closeUp.flake.SceneObject.ActiveInHierarchy);
-        Assert.Equal(pictureAlpha, closeUp.behind[0].Color.a, 3);
+        Assert.Equal(picture.g, closeUp.behind[0].Color.g, 3);
         Assert.True(snow.TryTakeNearest(new Vector3(centre.X, centre.Y - 0.3f, 0f), 0.6f, out _), "the flake falls on from the middle");
     }
 

@@ -23,12 +23,16 @@ public sealed class SnowCloseUp : Component
     public float heightShare = 1f / 3f;
     public float glideSeconds = 0.9f;
     public float turnDegreesPerSecond = 15f;
-    public float dimmedAlpha = 0.3f;
+    /// <summary>
+    /// What the pictures behind are multiplied by while a flake is close. A tint, not transparency: opaque pictures
+    /// stay on the renderer's opaque path, so the close-up costs the frame next to nothing.
+    /// </summary>
+    public Color dimmed = new(0.62f, 0.68f, 0.8f, 1f);
 
     /// <summary>How far beside a flake a tap still finds it, in world units (small flakes are small targets).</summary>
     public float reach = 0.3f;
 
-    private readonly List<float> behindAlpha = [];
+    private readonly List<Color> behindColour = [];
     private Phase phase = Phase.Away;
     private ParticleInfo taken;
     private Vector3 from, to;
@@ -86,7 +90,7 @@ public sealed class SnowCloseUp : Component
     {
         foreach (SpriteRenderer r in behind)
         {
-            behindAlpha.Add(r == null ? 1f : r.Color.a);
+            behindColour.Add(r == null ? Color.White : r.Color);
         }
 
         flake?.SceneObject.SetActive(false);
@@ -196,11 +200,12 @@ public sealed class SnowCloseUp : Component
 
     private void Dim(float share)
     {
-        for (int i = 0; i < behind.Count && i < behindAlpha.Count; i++)
+        for (int i = 0; i < behind.Count && i < behindColour.Count; i++)
         {
             if (behind[i] is { } r && r != null)
             {
-                r.Color = r.Color.WithAlpha(MathEx.LerpUnclamped(behindAlpha[i], behindAlpha[i] * dimmedAlpha, share));
+                Color own = behindColour[i];
+                r.Color = Color.LerpUnclamped(own, new Color(own.r * dimmed.r, own.g * dimmed.g, own.b * dimmed.b, own.a), share);
             }
         }
     }
