@@ -47,9 +47,7 @@ public sealed class PrintTests : IDisposable
     [Fact]
     public void The_print_button_writes_the_pages_and_the_cut_lines_side_by_side_and_never_over_a_file()
     {
-        using var world = new AlbumWorld(stored: 1, startScene: "scene4");
-        GlobalVariables.snowflake_id = 0;
-        world.Reach("scene4");
+        using AlbumWorld world = AlbumWorld.InPreview();
         Print print = SceneObject.FindObjectOfType<Print>() ?? throw new InvalidOperationException("no print button");
         print.picturesFolder = () => _pictures;
         print.paper = () => PaperSize.Letter;

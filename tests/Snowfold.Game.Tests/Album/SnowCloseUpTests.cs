@@ -11,9 +11,7 @@ public sealed class SnowCloseUpTests
     [Fact]
     public void A_tapped_flake_glides_to_the_middle_grows_to_a_third_of_the_screen_and_turns_while_the_snow_falls_on()
     {
-        using var world = new AlbumWorld(stored: 1, startScene: "scene4");
-        GlobalVariables.snowflake_id = 0;
-        world.Reach("scene4");
+        using AlbumWorld world = AlbumWorld.InPreview();
         SnowCloseUp closeUp = SceneObject.FindObjectOfType<SnowCloseUp>()!;
         ParticleSystem snow = closeUp.snow!;
         Vector3 flake = AFallingFlake(snow, new Vector3(3f, 1f, 0f));
@@ -47,9 +45,7 @@ public sealed class SnowCloseUpTests
     [Fact]
     public void A_tap_on_the_sky_or_on_a_button_brings_no_flake_forward()
     {
-        using var world = new AlbumWorld(stored: 1, startScene: "scene4");
-        GlobalVariables.snowflake_id = 0;
-        world.Reach("scene4");
+        using AlbumWorld world = AlbumWorld.InPreview();
         SnowCloseUp closeUp = SceneObject.FindObjectOfType<SnowCloseUp>()!;
         closeUp.snow!.Clear();
         closeUp.snow.Stop();
