@@ -86,6 +86,29 @@ public sealed class UndoRedoTests
     }
 
     [Fact]
+    public void Behind_an_open_panel_or_in_the_preview_the_keys_leave_the_paper_alone()
+    {
+        using var scene = new CuttingSceneHost();
+        scene.Notch(0f);
+        int vertices = scene.Paper.GetMesh()!.Vertices.Length;
+        scene.Tap(scene.Controller.colorPicker!.showButton!);
+        scene.Seconds(0.5f);
+        Keys(scene, KeyCode.Z);
+        Assert.Equal(vertices, scene.Paper.GetMesh()!.Vertices.Length);
+
+        scene.Controller.colorPicker.Close();
+        scene.Seconds(0.5f);
+        OpenPreview(scene);
+        Keys(scene, KeyCode.Z);
+        Assert.Equal(vertices, scene.Paper.GetMesh()!.Vertices.Length);
+
+        scene.Tap(scene.Controller.goToMainButton!);
+        scene.Until(() => !scene.Controller.IsPreviewShown && scene.ScreenClear, "back to the paper");
+        Keys(scene, KeyCode.Z);
+        Assert.Equal(3, scene.Paper.GetMesh()!.Vertices.Length);
+    }
+
+    [Fact]
     public void Three_strokes_and_a_shape_undone_twice_and_redone_once_save_what_the_preview_showed()
     {
         using var scene = new CuttingSceneHost();

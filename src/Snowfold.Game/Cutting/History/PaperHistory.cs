@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Input;
@@ -95,7 +96,8 @@ public sealed class PaperHistory : Component
     protected override void Update()
     {
         ShowButtons();
-        if (!Offered || !Input.GetKey(KeyCode.Control))
+        // The keys work where the buttons do: not behind the preview, a panel or a question.
+        if (!Offered || !Input.GetKey(KeyCode.Control) || !Reachable(undoButton))
         {
             return;
         }
@@ -184,6 +186,23 @@ public sealed class PaperHistory : Component
 
         state.Holes.Apply(state.Pattern, into, scratch);
         return into;
+    }
+
+    private static bool Reachable(Button? button)
+    {
+        if (button is null)
+        {
+            return true;
+        }
+
+        if (!button.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        // Nothing lies over the button (an open panel's blocker or a question would).
+        Vector2 centre = UIObject.Rect(button.SceneObject).WorldRect().Center;
+        return EventSystem.Current?.Raycast(centre) is not { } hit || hit.Object.Transform.IsChildOf(button.Transform) || hit.Object == button.SceneObject;
     }
 
     private void ShowButtons()
