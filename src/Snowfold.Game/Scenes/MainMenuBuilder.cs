@@ -17,9 +17,8 @@ public static class MainMenuBuilder
     public const float PLAY_SIZE = 420f;
     public const float CORNER_SIZE = 180f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MainCamera(InitSceneBuilder.WinterBlue);
         Background("Backgrounds/main_menu");
 
