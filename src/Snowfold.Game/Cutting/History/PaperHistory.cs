@@ -208,11 +208,11 @@ public sealed class PaperHistory : Component
     private void ShowButtons()
     {
         bool offered = Offered;
-        Show(undoButton, offered, history.CanUndo);
-        Show(redoButton, offered, history.CanRedo);
+        ShowButton(undoButton, offered, history.CanUndo);
+        ShowButton(redoButton, offered, history.CanRedo);
     }
 
-    private static void Show(Button? button, bool offered, bool possible)
+    private static void ShowButton(Button? button, bool offered, bool possible)
     {
         if (button is null)
         {
