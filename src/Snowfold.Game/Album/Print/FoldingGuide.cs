@@ -9,7 +9,8 @@ public static class FoldingGuide
 {
     private const float Line = 0.45f;
 
-    public static void Draw(SKCanvas canvas, SKRect area, SKColor paper)
+    /// <summary>Draws the guide; <paramref name="sheetSize"/> (a size such as "18 cm") goes under the square when a typeface is given.</summary>
+    public static void Draw(SKCanvas canvas, SKRect area, SKColor paper, string sheetSize, SKTypeface? face)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         const int steps = 4;
@@ -29,7 +30,7 @@ public static class FoldingGuide
             var box = new SKRect(left + i * (cell + gap), area.Top, left + i * (cell + gap) + cell, area.Top + cell);
             switch (i)
             {
-                case 0: HalfFold(canvas, box, pens); break;
+                case 0: HalfFold(canvas, box, pens, sheetSize, face); break;
                 case 1: ThirdsFold(canvas, box, pens); break;
                 case 2: WedgeFold(canvas, box, pens); break;
                 default: LayAndCut(canvas, box, pens); break;
@@ -43,12 +44,20 @@ public static class FoldingGuide
         }
     }
 
-    private static void HalfFold(SKCanvas c, SKRect box, Pens p)
+    private static void HalfFold(SKCanvas c, SKRect box, Pens p, string sheet, SKTypeface? face)
     {
         float side = box.Width * 0.78f;
         var square = SKRect.Create(box.MidX - side / 2f, box.MidY - side / 2f, side, side);
         c.DrawRect(square, p.Sheet);
         c.DrawRect(square, p.Edge);
+        if (face is not null)
+        {
+            // The sheet's size for the grown-up: the square the printed wedge fits.
+            using var font = new SKFont(face, 3.2f);
+            using var ink = Fill(new SKColor(0x6B, 0x72, 0xA8));
+            c.DrawText(sheet, square.MidX, square.Top - 1.5f, SKTextAlign.Center, font, ink);
+        }
+
         c.DrawLine(square.Left, square.MidY, square.Right, square.MidY, p.Fold);
         Curved(c, new SKPoint(square.MidX + side * 0.2f, square.Top + side * 0.08f), new SKPoint(square.MidX + side * 0.2f, square.Bottom - side * 0.12f), side * 0.35f, p);
     }

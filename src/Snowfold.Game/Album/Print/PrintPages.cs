@@ -106,7 +106,9 @@ public static class PrintPages
     private static void Template(SKCanvas c, PaperSize paper, WedgeCutLines lines, List<Vector2[]> runs, SKColor colour)
     {
         var guide = new SKRect(Margin, Margin, paper.Width - Margin, Margin + 52f);
-        FoldingGuide.Draw(c, guide, Lighter(colour, 0.55f));
+        string sheet = (lines.Length * 2f / 10f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " cm";
+        using SKTypeface? face = GameTypeface();
+        FoldingGuide.Draw(c, guide, Lighter(colour, 0.55f), sheet, face);
         float wedgeWidth = lines.Length * WedgeCutLines.Corners[1].X;
         // The wedge's apex, low on the page; y runs down on the page and up in the wedge.
         var apex = new SKPoint((paper.Width - wedgeWidth) / 2f, guide.Bottom + 20f + lines.Length);
@@ -143,6 +145,10 @@ public static class PrintPages
         c.DrawCircle(0f, 0f, 1.4f, centre);
         c.Restore();
     }
+
+    /// <summary>The game's own font, or null where it cannot be found (the guide then goes without its one label).</summary>
+    private static SKTypeface? GameTypeface() =>
+        Snowfold.Engine.UI.Text.FindGameFontFile(Snowfold.Engine.Storage.Resources.Root) is { } file ? SKTypeface.FromFile(file) : null;
 
     private static SKPoint Point(Vector2 v) => new(v.X, v.Y);
 
