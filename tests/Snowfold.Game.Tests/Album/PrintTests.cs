@@ -70,6 +70,25 @@ public sealed class PrintTests : IDisposable
     }
 
     [Fact]
+    public void A_print_that_cannot_be_written_says_so_and_leaves_no_half_file()
+    {
+        using AlbumWorld world = AlbumWorld.InPreview();
+        Directory.CreateDirectory(_pictures);
+        // A plain file where the "Snowfold" folder would go.
+        File.WriteAllText(Path.Combine(_pictures, SharedPictures.SUBFOLDER), "in the way");
+        Print print = SceneObject.FindObjectOfType<Print>()!;
+        print.picturesFolder = () => _pictures;
+
+        world.Tap("PrintButton");
+        world.Host.RunFrames(2);
+
+        PrintResult result = print.LastResult!.Value;
+        Assert.False(result.Saved);
+        Assert.StartsWith("Could not make the pages to print: ", ServiceMessage.Instance!.Text, StringComparison.Ordinal);
+        Assert.Equal(["in the way"], Directory.GetFiles(_pictures).Select(File.ReadAllText));
+    }
+
+    [Fact]
     public void The_pages_render_as_the_true_size_snowflake_and_the_folding_template()
     {
         Texture2D picture = CutSnowflakePicture();
