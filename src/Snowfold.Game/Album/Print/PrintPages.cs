@@ -23,12 +23,12 @@ public static class PrintPages
     private const float PointsPerMm = 72f / 25.4f;
     private const float Margin = 15f;
 
-    /// <summary>Null when the bytes are not a picture.</summary>
+    /// <summary>Null when the bytes are not a square picture, as every saved snowflake is.</summary>
     public static PrintedSnowflake? Make(byte[] png, PaperSize paper)
     {
         ArgumentNullException.ThrowIfNull(png);
         var picture = new Texture2D(1, 1, "printed snowflake");
-        if (!picture.LoadImage(png))
+        if (!picture.LoadImage(png) || picture.Width != picture.Height)
         {
             return null;
         }
