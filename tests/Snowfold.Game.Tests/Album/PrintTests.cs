@@ -115,6 +115,23 @@ public sealed class PrintTests : IDisposable
     }
 
     [Theory]
+    [InlineData(64, 64, true)]
+    [InlineData(64, 32, false)]
+    [InlineData(0, 0, false)]
+    public void Pages_are_made_from_a_square_picture_only(int width, int height, bool made)
+    {
+        byte[] bytes = [1, 2, 3, 4];
+        if (width != 0)
+        {
+            var t = new Texture2D(width, height);
+            t.Fill(new Color32(200, 220, 255, 255));
+            bytes = t.EncodeToPNG();
+        }
+
+        Assert.Equal(made, PrintPages.Make(bytes, PaperSize.A4) is not null);
+    }
+
+    [Theory]
     [InlineData("US", "Letter")]
     [InlineData("ca", "Letter")]
     [InlineData("DE", "A4")]
