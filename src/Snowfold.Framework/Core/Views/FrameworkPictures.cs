@@ -19,6 +19,7 @@ internal static class FrameworkPictures
             "Snowflake" => PictureDrawing.Snowflake(),
             "Check" => PictureDrawing.Check(),
             "Cross" => PictureDrawing.Cross(),
+            "Card" => PictureDrawing.Card(),
             _ => null,
         };
         if (made is not null) Drawn[path] = made;

@@ -7,7 +7,7 @@ using Snowfold.Engine.Platform;
 /// <summary>
 /// The preview scene's print button: the previewed snowflake as printable pages (a PDF on the locale's usual
 /// sheet) and its cut lines (an SVG of the same name beside it) in the user's pictures folder under "Snowfold/",
-/// never over an older file, and a short message saying where. What cannot be written is said so.
+/// never over an older file, and the share's toast saying where. What cannot be written is said so.
 /// </summary>
 #pragma warning disable IDE1006 // The game's own member names.
 public sealed class Print : Component
@@ -30,7 +30,7 @@ public sealed class Print : Component
         yield return WaitForEndOfFrame.Instance;
         Snowflake? shown = Share.Shown(sc4);
         PrintResult result = shown is null ? Failed("no snowflake is shown") : Save(Share.PictureBytes(shown));
-        Report(result);
+        Report(result, result.Saved ? shown?.sprite : null);
     }
 
     private PrintResult Save(byte[] png)
@@ -67,13 +67,13 @@ public sealed class Print : Component
 
     private static PrintResult Failed(string why) => new(false, string.Empty, string.Empty, why);
 
-    private void Report(PrintResult result)
+    private void Report(PrintResult result, Snowfold.Engine.Graphics.Sprite? picture)
     {
         LastResult = result;
         string text = PrintMessages.For(result, FrameworkLanguage.Current);
         if (result.Saved) Log.Info("Print: saved " + result.PdfPath + " and " + result.SvgPath);
         else Log.Error("Print: " + text + " (" + result.PdfPath + ")");
-        Share.ShowMessage(text);
+        Share.ShowMessage(text, picture);
     }
 }
 #pragma warning restore IDE1006
