@@ -44,6 +44,18 @@ public static class GameEntry
         AfterFirstScene = AfterFirstScene(),
     };
 
+    /// <summary>
+    /// Options for a second copy that found the data folder held by a running game: one scene saying so, over
+    /// folders of its own (<paramref name="scratchFolder"/>), so nothing of the running game is read or written.
+    /// </summary>
+    public static GameHostOptions CreateAlreadyRunningOptions(IReadOnlyList<EngineSystem> systems, string scratchFolder) => new()
+    {
+        Scenes = new SceneBuildList().Add(AlreadyRunningBuilder.SCENE_NAME, AlreadyRunningBuilder.Build),
+        Systems = systems,
+        DataPath = Path.Combine(scratchFolder, "data"),
+        CachePath = Path.Combine(scratchFolder, "cache"),
+    };
+
     /// <summary>A fresh run of the game: its process-wide state as a new process has it, its sounds and offers.</summary>
     private static void StartGame()
     {
@@ -51,6 +63,7 @@ public static class GameEntry
         GameData.Reload();
         Storage.ResetStatic();
         Wallet.ResetStatic();
+        OwedReward.Restore(Snowfold.Engine.Storage.AppPaths.PersistentDataPath);
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();
         UseDialogueLook();

@@ -34,6 +34,9 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
     public Button? exitButton;
     public DialoguePanel? exitDialogue;
     public DialoguePanel? rewriteDialogue;
+
+    /// <summary>Asks to try again when the snowflake's file could not be written; the snowflake waits meanwhile.</summary>
+    public DialoguePanel? saveFailedDialogue;
 #pragma warning disable IDE1006 // The game's own names, kept as they are.
     public Camera? _maskCamera;
     public Camera? _screenshotCamera;
@@ -283,15 +286,33 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         }
 
         Texture2D picture = screenshotMaker.CreateScreenshot(_screenshotCamera);
-        if (Storage.TryAdd(picture))
-        {
-            SwitchToScene(Scenes.scene1);
-            return;
-        }
+        Answer(Storage.Add(picture));
+    }
 
-        // The question shows the snowflake that waits for a place.
-        rewriteDialogue?.GetComponent<DialogueSubject>()?.Show(Storage.last?.sprite);
-        rewriteDialogue?.Show(Rewrite, UndoRewrite);
+    private void RetrySave() => Answer(Storage.RetryPending());
+
+    private void Answer(SaveOutcome outcome)
+    {
+        switch (outcome)
+        {
+            case SaveOutcome.Stored:
+                SwitchToScene(Scenes.scene1);
+                break;
+            case SaveOutcome.Full:
+                // The question shows the snowflake that waits for a place.
+                Ask(rewriteDialogue, Rewrite, UndoRewrite);
+                break;
+            default:
+                // Not the album's fault: the snowflake waits, and yes tries to keep it again.
+                Ask(saveFailedDialogue, RetrySave, null);
+                break;
+        }
+    }
+
+    private static void Ask(DialoguePanel? dialogue, Action onConfirm, Action? onCancel)
+    {
+        dialogue?.GetComponent<DialogueSubject>()?.Show(Storage.last?.sprite);
+        dialogue?.Show(onConfirm, onCancel);
     }
 
     private void Rewrite() => SwitchToScene(Scenes.scene2);

@@ -53,4 +53,7 @@ public sealed record CuttingLayout
     public required IReadOnlyList<string> CongratulationLines { get; init; }
     public required string ExitQuestionLine { get; init; }
     public required string AlbumFullLine { get; init; }
+
+    /// <summary>Said when the snowflake's file could not be written: it waits, and yes tries again.</summary>
+    public required string SaveFailedLine { get; init; }
 }

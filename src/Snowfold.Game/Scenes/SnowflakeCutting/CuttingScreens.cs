@@ -42,6 +42,7 @@ public sealed class CuttingScreens
     public List<ColorButton> ColorButtons { get; } = [];
     public DialoguePanel ExitDialogue { get; private set; } = null!;
     public DialoguePanel RewriteDialogue { get; private set; } = null!;
+    public DialoguePanel SaveFailedDialogue { get; private set; } = null!;
 
     /// <summary>Where the first choice of either panel sits when the panel is shown (the tutorial's tapping hand goes there).</summary>
     public Vector2 FirstChoice => layout.ChoicePanelShown + CellOffset(0);
@@ -61,6 +62,7 @@ public sealed class CuttingScreens
         Canvas dialogues = SceneLayout.Canvas("DialogueCanvas", 100);
         ExitDialogue = BuildDialogue(dialogues.Transform, "ExitDialogue", badge: null, subject: "UI/home", layout.ExitQuestionLine);
         RewriteDialogue = BuildDialogue(dialogues.Transform, "RewriteDialogue", badge: "UI/album", subject: null, layout.AlbumFullLine);
+        SaveFailedDialogue = BuildDialogue(dialogues.Transform, "SaveFailedDialogue", badge: "UI/restart", subject: null, layout.SaveFailedLine);
         PreviewUi.SetActive(false);
     }
 

@@ -71,6 +71,7 @@ public static class SnowflakeCuttingBuilder
         CongratulationLines = ["ma-42", "ma-43", "ma-44", "ma-45"],
         ExitQuestionLine = "ma-46",
         AlbumFullLine = "ma-48",
+        SaveFailedLine = "save_failed",
     };
 
     public static readonly CuttingTutorialLines TutorialLines = new(
@@ -111,6 +112,7 @@ public static class SnowflakeCuttingBuilder
         c.exitButton = screens.Exit;
         c.exitDialogue = screens.ExitDialogue;
         c.rewriteDialogue = screens.RewriteDialogue;
+        c.saveFailedDialogue = screens.SaveFailedDialogue;
         c._maskCamera = world.MaskCamera;
         c._screenshotCamera = world.ScreenshotCamera;
         c.congratulationAudioClipNames = [.. Layout.CongratulationLines];

@@ -15,13 +15,7 @@ public sealed class StorageTests : IDisposable
 
     private string FileOf(int id) => Path.Combine(_game.DataPath, "miniature_" + id + ".png");
 
-    private static Texture2D Picture(byte shade, int size = 256)
-    {
-        var t = new Texture2D(size, size);
-        t.Fill(new Color32(shade, 100, 200, 255));
-        t.Apply();
-        return t;
-    }
+    private static Texture2D Picture(byte shade, int size = 256) => PlainPicture.Of(shade, size);
 
     private void WriteFile(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(_game.DataPath, name), bytes);
 
