@@ -25,6 +25,11 @@ public static class GameEntry
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
         .Add(nameof(SceneNames.scene2), Scene2Builder.Build)
         .Add(nameof(SceneNames.scene4), Scene4Builder.Build)
+        .Add(nameof(SceneNames.RoomSelection), RoomSelectionBuilder.Build)
+        .Add(nameof(SceneNames.Room1), Room1Builder.Build)
+        .Add(nameof(SceneNames.Room2), Room2Builder.Build)
+        .Add(nameof(SceneNames.Room3), Room3Builder.Build)
+        .Add(nameof(SceneNames.Room4), Room4Builder.Build)
         .Add(nameof(SceneNames.SnowflakeCutting), SnowflakeCuttingBuilder.Build);
 
     /// <summary>Before "InitScene" loads: the framework's start, then the game's; <paramref name="startScene"/> replaces the first scene.</summary>
@@ -63,6 +68,7 @@ public static class GameEntry
         GameData.Reload();
         Storage.ResetStatic();
         Wallet.ResetStatic();
+        DecorateRoomGame.DecorationUIButton.ResetStatic();
         OwedReward.Restore(Snowfold.Engine.Storage.AppPaths.PersistentDataPath);
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();

@@ -1,4 +1,5 @@
 using Snowfold.AssetGen.Art;
+using Snowfold.AssetGen.Art.Rooms;
 using Snowfold.AssetGen.Audio;
 using Snowfold.AssetGen.Core;
 using Snowfold.AssetGen.Text;
@@ -78,6 +79,9 @@ public static class Program
         AlbumArt.Generate(output);
         Characters.Generate(output);
         Backgrounds.Generate(output);
+        RoomBoxes.Generate(output);
+        RoomGarlands.Generate(output);
+        RoomKit.Generate(output);
     }
 
     private static void GenerateSounds(Output output)

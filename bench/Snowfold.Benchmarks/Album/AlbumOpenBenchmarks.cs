@@ -4,6 +4,7 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Hosting;
 using Snowfold.Engine.Storage;
+using Snowfold.Benchmarks.Game;
 
 namespace Snowfold.Benchmarks.Album;
 

@@ -1,3 +1,4 @@
+using Snowfold.Benchmarks.Game;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using SnowflakeCutting;

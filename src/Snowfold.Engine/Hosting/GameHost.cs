@@ -25,7 +25,7 @@ public class GameHost : IDisposable
         Clock = new FrameClock();
         Lifecycle = new ComponentLifecycle();
         Routines = new RoutineRunner(Clock);
-        Scenes = new SceneDirector(options.Scenes, Lifecycle, options.SceneLoadFrames);
+        Scenes = new SceneDirector(options.Scenes, Lifecycle, options.SceneLoadFrames) { CollectOnSceneChange = options.CollectOnSceneChange };
         RealClock = options.RealClock ?? new SystemClock();
         _current = this;
         ConnectPlatform(options);

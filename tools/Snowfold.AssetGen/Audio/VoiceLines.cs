@@ -78,6 +78,10 @@ public static class VoiceLines
         new("ma-61", Speaker.Mother, "Shall we take this snowflake out of the album?", "Уберём эту снежинку из альбома?", "album: remove dialogue"),
         new("ma-62", Speaker.Mother, "Shall we put your new snowflake here instead?", "Положим сюда твою новую снежинку?", "album: replace with the unsaved snowflake"),
         new("ma-63", Speaker.Mother, "Do you want to leave? The new snowflake will not be saved.", "Хочешь уйти? Новая снежинка не сохранится.", "album: leave with an unsaved snowflake"),
+
+        // Rooms: the first visit's hints.
+        new("ma-64", Speaker.Mother, "Let's decorate the room! Tap the magic wand.", "Давай украсим комнату! Нажми на волшебную палочку.", "room tutorial: the first visit opens"),
+        new("ma-65", Speaker.Mother, "Now pick a decoration you like!", "Теперь выбери украшение, которое тебе нравится!", "room tutorial: the panel slid in"),
         new("ma-54", Speaker.Mother, "Press the house to go home.", "Нажми на домик, чтобы вернуться домой.", "album tutorial: back to the hub"),
 
         // Snow preview: praise (ma-12 .. ma-18 at random) and the way back.

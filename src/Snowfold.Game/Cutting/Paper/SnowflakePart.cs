@@ -59,6 +59,16 @@ public sealed class SnowflakePart : Component, IPaperOutline
         originalColliderVertices = [.. _collider.Points];
     }
 
+    /// <summary>The part's own textures go with it; the pattern it was given stays its maker's.</summary>
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < workTextures.Length; i++)
+        {
+            Destroy(workTextures[i]);
+            workTextures[i] = null;
+        }
+    }
+
     /// <summary>Back to the mesh, outline, tint and texture the scene gave the part; clean again.</summary>
     public void Clear()
     {

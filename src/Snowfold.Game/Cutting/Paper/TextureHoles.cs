@@ -24,6 +24,7 @@ public static class TextureHoles
 
     private static Color32[][] bandBuffers = [];
     private static Color32[] tailBuffer = [];
+    private static Color32[] rowBuffer = [];
 
     /// <summary>A new texture with the pattern's pixels except where <paramref name="withHoles"/> has a hole.</summary>
     public static Texture2D CarryHoles(Texture2D? withHoles, Texture2D pattern)
@@ -101,6 +102,39 @@ public static class TextureHoles
     }
 
     /// <summary>
+    /// As <see cref="PunchHoles(Texture2D, Texture2D, Texture2D)"/>, comparing only the capture's pixels inside
+    /// <paramref name="region"/> (the rest of the capture may be stale): the paper is copied whole, and holes are
+    /// punched where the capture is opaque black within the region.
+    /// </summary>
+    public static void PunchHoles(Texture2D paper, Texture2D capture, Texture2D into, PixelRect region)
+    {
+        ArgumentNullException.ThrowIfNull(paper);
+        ArgumentNullException.ThrowIfNull(capture);
+        ArgumentNullException.ThrowIfNull(into);
+        if (capture.Width != paper.Width || capture.Height != paper.Height)
+        {
+            PunchHoles(paper, capture, into);
+            return;
+        }
+
+        Fit(into, paper.Width, paper.Height);
+        WriteRows(into, paper, null, 0u);
+        region = region.Intersect(new PixelRect(0, 0, paper.Width, paper.Height));
+        if (!region.IsEmpty)
+        {
+            Color32[] row = Row(region.Width);
+            for (int y = region.Y; y < region.YMax; y++)
+            {
+                int from = y * paper.Width + region.X;
+                KeepWhereNot(paper.PixelData.Slice(from, region.Width), capture.PixelData.Slice(from, region.Width), OpaqueBlack, row);
+                into.SetPixels32(region.X, y, region.Width, 1, row);
+            }
+        }
+
+        into.Apply();
+    }
+
+    /// <summary>
     /// Writes the source's pixels (transparent where the key's pixel is exactly <paramref name="marker"/>; no key,
     /// none) into the texture a band of rows at a time, each band through a small buffer that stays in its core's
     /// cache: one pass over each texture, the bands shared among a few workers. The textures are only read, and
@@ -158,6 +192,16 @@ public static class TextureHoles
         }
 
         return tailBuffer;
+    }
+
+    private static Color32[] Row(int count)
+    {
+        if (rowBuffer.Length != count)
+        {
+            rowBuffer = new Color32[count];
+        }
+
+        return rowBuffer;
     }
 
     private static void Fit(Texture2D texture, int width, int height)

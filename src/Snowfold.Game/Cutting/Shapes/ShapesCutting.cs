@@ -130,6 +130,8 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     protected override void OnDestroy()
     {
         UnsubscribeGestures();
+        Destroy(capture);
+        capture = null;
         if (!isSubscribed)
         {
             return;
@@ -259,7 +261,10 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
         CloseMode();
     }
 
-    /// <summary>Paper pixels under opaque black pixels of the shapes camera's capture (at the texture's size) become holes.</summary>
+    /// <summary>
+    /// Paper pixels under opaque black pixels of the shapes camera's capture (at the texture's size) become holes. Only
+    /// the rectangle the shapes cover is captured and compared.
+    /// </summary>
     internal void CutHole()
     {
         Texture2D? paper = snowflake?.GetTexture();
@@ -274,9 +279,9 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
             capture = new Texture2D(paper.Width, paper.Height, "Shapes capture");
         }
 
-        screenshotMaker.RenderInto(_camera, capture);
+        PixelRect covered = screenshotMaker.RenderCoveredInto(_camera, capture);
         Texture2D into = snowflake!.GetWorkTexture(paper.Width, paper.Height);
-        TextureHoles.PunchHoles(paper, capture, into);
+        TextureHoles.PunchHoles(paper, capture, into, covered);
         snowflake.UpdateTexture(into);
     }
 }

@@ -21,6 +21,8 @@ public static class SnowflakeFiles
     /// <summary>Lists the folder's snowflake files; tests put a failing listing here.</summary>
     internal static Func<string, string[]> ListFiles { get; set; } = ListSnowflakeFiles;
 
+    private const int DecodersAtOnce = 4;
+
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static string FileName(int id) => Snowflake.NAME + id.ToString(CultureInfo.InvariantCulture) + EXTENSION;
@@ -59,7 +61,9 @@ public static class SnowflakeFiles
     /// Files that cannot be read are set aside; a file that cannot be opened just now (busy) is skipped with an error.
     /// A folder that cannot be listed gives a failed result: what it holds is unknown.
     /// </summary>
-    public static FolderContents ReadFolder(string folder)
+    /// <para>With <paramref name="thumbnails"/>, each picture is decoded as a thumbnail (see <see cref="SnowflakeThumbnails"/>)
+    /// and <see cref="FolderContents.PictureSizes"/> gives the size of the picture it stands for.</para>
+    public static FolderContents ReadFolder(string folder, bool thumbnails = false)
     {
         string[] files;
         try
@@ -75,7 +79,9 @@ public static class SnowflakeFiles
         var results = new Loaded[files.Length];
         try
         {
-            Parallel.For(0, files.Length, i => results[i] = Load(files[i]));
+            // A few decodes at a time: each holds a whole picture meanwhile, and memory given back by many threads at
+            // once stays with the process.
+            Parallel.For(0, files.Length, new ParallelOptions { MaxDegreeOfParallelism = DecodersAtOnce }, i => results[i] = Load(files[i], thumbnails));
         }
         catch (AggregateException e)
         {
@@ -84,6 +90,7 @@ public static class SnowflakeFiles
         }
 
         var loaded = new List<(int Id, Texture2D Texture)>(files.Length);
+        var sizes = new Dictionary<int, (int Width, int Height)>(files.Length);
         var taken = new HashSet<int>();
         for (int i = 0; i < files.Length; i++)
         {
@@ -91,6 +98,7 @@ public static class SnowflakeFiles
             if (r.Texture is not null)
             {
                 loaded.Add((r.Id, r.Texture));
+                sizes[r.Id] = r.PictureSize;
                 taken.Add(r.Id);
             }
             else if (r.Corrupt is not null)
@@ -104,7 +112,7 @@ public static class SnowflakeFiles
             }
         }
 
-        return new FolderContents(true, loaded, taken);
+        return new FolderContents(true, loaded, taken) { PictureSizes = sizes };
     }
 
     /// <summary>The readable snowflakes of the folder as (id, picture); see <see cref="ReadFolder"/>.</summary>
@@ -126,7 +134,7 @@ public static class SnowflakeFiles
     private static string[] ListSnowflakeFiles(string folder) =>
         Directory.Exists(folder) ? Directory.GetFiles(folder, Snowflake.NAME + "*" + EXTENSION) : [];
 
-    private static Loaded Load(string path)
+    private static Loaded Load(string path, bool thumbnail)
     {
         if (ParseId(path) is not int id)
         {
@@ -161,16 +169,23 @@ public static class SnowflakeFiles
         }
 
         var texture = new Texture2D(2, 2);
-        return texture.LoadImage(bytes)
-            ? new Loaded(id, texture, null, null)
+        bool decoded = thumbnail ? texture.LoadImage(bytes, SnowflakeThumbnails.SIZE, out _, out _) : texture.LoadImage(bytes);
+        return decoded
+            ? new Loaded(id, texture, null, null) { PictureSize = (width, height) }
             : new Loaded(id, null, "the PNG image could not be decoded", null);
     }
 
-    private readonly record struct Loaded(int Id, Texture2D? Texture, string? Corrupt, string? Error);
+    private readonly record struct Loaded(int Id, Texture2D? Texture, string? Corrupt, string? Error)
+    {
+        public (int Width, int Height) PictureSize { get; init; }
+    }
 }
 
 /// <summary>What loading the snowflake folder found: whether it could be read at all, the pictures, and every id in use on disk.</summary>
 public sealed record FolderContents(bool Succeeded, List<(int Id, Texture2D Texture)> Snowflakes, HashSet<int> TakenIds)
 {
+    /// <summary>The size of each loaded picture's file by id (a thumbnail stands for a picture this large).</summary>
+    public IReadOnlyDictionary<int, (int Width, int Height)> PictureSizes { get; init; } = new Dictionary<int, (int Width, int Height)>();
+
     public static FolderContents Failed => new(false, [], []);
 }

@@ -242,13 +242,14 @@ public static class Storage
     private static void LoadSnowflakes(string folder)
     {
         list.Clear();
-        FolderContents contents = SnowflakeFiles.ReadFolder(folder);
+        FolderContents contents = SnowflakeFiles.ReadFolder(folder, thumbnails: true);
         folderRead = contents.Succeeded;
         takenIds = contents.TakenIds;
         List<(int Id, Texture2D Texture)> files = contents.Snowflakes;
         for (int k = 0; k < files.Count; k++)
         {
-            list.Add(Snowflake.Create(files[k].Texture, files[k].Id));
+            (int width, int height) = contents.PictureSizes[files[k].Id];
+            list.Add(Snowflake.FromThumbnail(files[k].Texture, width, height, files[k].Id, SnowflakeFiles.PathOf(folder, files[k].Id)));
             Preferences.SetInt(PreferenceKeys.SnowflakeInMemory(k), 1);
         }
 
@@ -306,7 +307,7 @@ public static class Storage
         }
 
         OwedReward.Promise(snowflake.id);
-        bool written = SaveMiniature(snowflake.sprite.Texture, snowflake.id);
+        bool written = SaveMiniature(snowflake.Picture().Texture, snowflake.id);
         OwedReward.Confirm(written);
         return written;
     }

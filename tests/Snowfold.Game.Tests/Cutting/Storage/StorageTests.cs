@@ -156,6 +156,28 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void Loaded_snowflakes_are_small_pictures_of_full_size_that_read_their_file_when_shown_large()
+    {
+        Texture2D full = Picture(5, 1024);
+        for (int i = 0; i < full.Width; i++) full.SetPixel(i, i, new Color(1f, 0f, 0f, 1f));
+        full.Apply();
+        WriteFile("miniature_5.png", full.EncodeToPNG());
+
+        Snowflake loaded = Assert.Single(SnowStorage.snowflakes);
+        Texture2D shown = loaded.sprite.Texture;
+        Assert.Equal((256, 256), (shown.Width, shown.Height));
+        Assert.Equal(new System.Numerics.Vector2(1024 / 400f), loaded.sprite.Size);
+
+        Assert.Same(loaded.sprite, loaded.Picture());
+        Assert.Same(shown, loaded.sprite.Texture);
+        Assert.Equal(full.GetPixels32(), shown.GetPixels32());
+        Assert.Equal(new System.Numerics.Vector2(1024 / 400f), loaded.sprite.Size);
+
+        loaded.LetPictureGo();
+        Assert.Equal((256, 256), (shown.Width, shown.Height));
+    }
+
+    [Fact]
     public void UnreadableFilesAreSetAsideWhileTheOthersLoad()
     {
         WriteFile("miniature_1.png", Picture(1).EncodeToPNG());

@@ -1,6 +1,6 @@
-namespace Snowfold.Benchmarks.Album;
+namespace Snowfold.Benchmarks.Game;
 
-/// <summary>No sound: the benchmarks time the game, not the sound device.</summary>
+/// <summary>The game's sounds going nowhere, so a benchmark measures the scene, not a sound device.</summary>
 internal sealed class SilentAudio : IGameAudioOutput
 {
     public PlayedSound PlaySound(string name, QEL.StreamGroup group, float volume, bool loop, float pitch) => PlayedSound.Nothing;
