@@ -31,7 +31,7 @@ public sealed class FullAlbumHintTests
         Assert.False(HandShown("SwapHand"));
         world.Host.RunUntil(() => HandShown("LetGoHand"), 15f, "the home hint");
         world.Host.RunUntil(() => !hint.IsShowing, 15f, "the hint to end");
-        Assert.Equal(["ma-64", "ma-65", "ma-66"], world.Audio.Sounds.Select(s => s.Name).Where(n => n is "ma-64" or "ma-65" or "ma-66"));
+        Assert.Equal(["ma-80", "ma-81", "ma-82"], world.Audio.Sounds.Select(s => s.Name).Where(n => n is "ma-80" or "ma-81" or "ma-82"));
 
         world.TapWorld(new System.Numerics.Vector2(6.55f, 0.9f));
         Assert.True(hint.IsShowing);
