@@ -19,6 +19,7 @@ public static class GameEntry
     public static SceneBuildList CreateBuildList() => new SceneBuildList()
         .Add(LaunchScene, InitSceneBuilder.Build)
         .Add(nameof(SceneNames.MainMenu), MainMenuBuilder.Build)
+        .Add(nameof(SceneNames.RateMeScene), RateMeSceneBuilder.Build)
         .Add(nameof(SceneNames.StartCutscene), StartCutsceneBuilder.Build)
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
@@ -52,6 +53,8 @@ public static class GameEntry
         Wallet.ResetStatic();
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();
+        RateMeOffer.Register();
+        QEL.SceneManagement.GoToSceneButton.GameModeReporter = static mode => AnalyticsManager.game_mode = mode;
     }
 
     /// <summary>Unhooks the run's sound wiring, so code running without the game (tools, other tests) meets no stale seam.</summary>

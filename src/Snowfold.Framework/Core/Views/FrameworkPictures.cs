@@ -6,6 +6,8 @@ namespace QEL;
 /// <summary>The framework's pictures by resource path: a picture in the assets wins, otherwise the framework draws its own.</summary>
 internal static class FrameworkPictures
 {
+    public const string StarPicture = "Star";
+
     private static readonly Dictionary<string, Sprite> Drawn = new(StringComparer.Ordinal);
 
     public static Sprite? Load(string path)
@@ -19,6 +21,7 @@ internal static class FrameworkPictures
             "Snowflake" => PictureDrawing.Snowflake(),
             "Check" => PictureDrawing.Check(),
             "Cross" => PictureDrawing.Cross(),
+            StarPicture => PictureDrawing.Star(),
             _ => null,
         };
         if (made is not null) Drawn[path] = made;
