@@ -173,19 +173,5 @@ public sealed class GestureSystem : Hosting.EngineSystem
         TwistDegrees = twist;
     }
 
-    private static void Raise<T>(Action<T>? handlers, T arg, string what)
-    {
-        if (handlers is null) return;
-        foreach (Action<T> h in handlers.GetInvocationList().Cast<Action<T>>())
-        {
-            try
-            {
-                h(arg);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Gesture handler {what}");
-            }
-        }
-    }
+    private static void Raise<T>(Action<T>? handlers, T arg, string what) => Callbacks.Raise(handlers, arg, $"Gesture handler {what}");
 }

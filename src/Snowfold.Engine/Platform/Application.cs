@@ -74,17 +74,7 @@ public static class Application
             return;
         }
 
-        foreach (Action handler in handlers.GetInvocationList().Cast<Action>())
-        {
-            try
-            {
-                handler();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "Application.Quit");
-            }
-        }
+        Callbacks.Raise(handlers, "Application.Quit");
     }
 
     public static bool OpenUrl(string url) => UrlOpener.Open(url);

@@ -1,3 +1,4 @@
+using Snowfold.Engine.Core;
 using QEL;
 using SnowflakeCutting;
 

@@ -91,23 +91,8 @@ public static class Scene1Builder
     }
 
     /// <summary>A hand above the button, hopping down towards it while shown.</summary>
-    private static TooltipHand Tip(string name, Transform root, RectTransform button, float buttonSize)
-    {
-        Vector2 above = button.AnchoredPosition + new Vector2(0f, buttonSize / 2f + 110f);
-        RectTransform holder = Place(name, root, Anchor.Center, above, new Vector2(180f, 180f));
-        Image hand = Picture("Hand", holder, "Tutorial/pointing_finger", Anchor.Center, Vector2.Zero, new Vector2(180f, 180f));
-        hand.RaycastTarget = false;
-
-        // The picture points right; turned a quarter clockwise, its finger points down at the button.
-        hand.Transform.LocalRotation = MathEx.RotationZ(-90f);
-        RectTransform target = Place("JumpTarget", holder, Anchor.Center, new Vector2(0f, -45f), Vector2.Zero);
-        TooltipHand tip = holder.SceneObject.AddComponent<TooltipHand>();
-        tip.hand = hand.Transform;
-        tip.jumpTarget = target;
-        tip.jumpTime = 0.45f;
-        hand.SceneObject.SetActive(false);
-        return tip;
-    }
+    private static TooltipHand Tip(string name, Transform root, RectTransform button, float buttonSize) =>
+        HoppingHand.Create(name, root, button.AnchoredPosition + new Vector2(0f, buttonSize / 2f + 110f), 180f, HandPointing.Down, 45f);
 
     /// <summary>The button's pulse, off until a hint turns it on.</summary>
     private static ButtonPulsationAnimation Pulse(Button button)

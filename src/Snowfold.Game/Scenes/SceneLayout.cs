@@ -4,6 +4,7 @@ using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;
 using Snowfold.Engine.UI;
+using SnowflakeCutting;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
@@ -11,7 +12,7 @@ using Snowfold.Engine.UI;
 /// 16:9), a background that covers the view, screen canvases scaled from 1920 × 1080 with the "expand" match,
 /// and large round icon buttons. Canvas positions are in reference pixels from the anchor given.
 /// </summary>
-public static class SceneLayout
+public static partial class SceneLayout
 {
     public const float CAMERA_SIZE = 5f;
     public static readonly Vector2 ViewSize = new(CAMERA_SIZE * 2f * 16f / 9f, CAMERA_SIZE * 2f);
@@ -96,23 +97,41 @@ public static class SceneLayout
         return rt;
     }
 
+    /// <summary>A group object that fills its parent (a screen's UI, a panel's contents).</summary>
+    public static SceneObject Group(string name, Transform parent)
+    {
+        SceneObject o = UIObject.Create(name, parent);
+        UIObject.Rect(o).Stretch();
+        return o;
+    }
+
     /// <summary>A round picture button; <paramref name="onClick"/> runs on a tap.</summary>
-    public static Button IconButton(string name, Transform parent, string iconPath, Anchor anchor, Vector2 offset, float size, Action? onClick = null)
+    public static Button IconButton(string name, Transform parent, string iconPath, Anchor anchor, Vector2 offset, float size, Action? onClick = null) =>
+        IconButton(name, parent, LoadSprite(iconPath), anchor, offset, size, onClick);
+
+    /// <summary>A round button showing <paramref name="icon"/> (none yet: the scene gives it one later).</summary>
+    public static Button IconButton(string name, Transform parent, Sprite? icon, Anchor anchor, Vector2 offset, float size, Action? onClick = null)
     {
         RectTransform rt = Place(name, parent, anchor, offset, new Vector2(size, size));
         Image image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = LoadSprite(iconPath);
+        image.Sprite = icon;
         image.PreserveAspect = true;
         Button button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }
 
-    public static Image Picture(string name, Transform parent, string path, Anchor anchor, Vector2 offset, Vector2 size)
+    public static Image Picture(string name, Transform parent, string path, Anchor anchor, Vector2 offset, Vector2 size) =>
+        Picture(name, parent, LoadSprite(path), anchor, offset, size);
+
+    /// <summary>A picture that lets touches through to what lies under it; a null sprite fills its rectangle with the colour.</summary>
+    public static Image Picture(string name, Transform parent, Sprite? sprite, Anchor anchor, Vector2 offset, Vector2 size)
     {
         Image image = Place(name, parent, anchor, offset, size).SceneObject.AddComponent<Image>();
-        image.Sprite = LoadSprite(path);
+        image.Sprite = sprite;
         image.PreserveAspect = true;
+        image.RaycastTarget = false;
         return image;
     }
 
@@ -126,12 +145,35 @@ public static class SceneLayout
         return text;
     }
 
-    /// <summary>A picture by resource path ("UI/play"); a missing one is logged and leaves the slot empty.</summary>
-    public static Sprite? LoadSprite(string path)
+    /// <summary>An invisible (or tinted) area round its centre <paramref name="offset"/> that swallows every touch on it.</summary>
+    public static SceneObject Blocker(string name, Transform parent, Vector2 offset, Vector2 size, float alpha = 0f)
     {
-        Sprite? sprite = Resources.Load<Sprite>(path);
-        if (sprite is null) Log.Warning("Missing picture '" + path + "'");
-        return sprite;
+        RectTransform rt = Place(name, parent, Anchor.Center, offset, size);
+        Image image = rt.SceneObject.AddComponent<Image>();
+        image.Color = new Color(0.05f, 0.08f, 0.18f, alpha);
+        image.RaycastTarget = true;
+        return rt.SceneObject;
+    }
+
+    /// <summary>A blocker over the whole screen.</summary>
+    public static SceneObject ScreenBlocker(string name, Transform parent, float alpha = 0f)
+    {
+        SceneObject o = Blocker(name, parent, Vector2.Zero, Vector2.One, alpha);
+        UIObject.Rect(o).Stretch(-200f, -200f, -200f, -200f);
+        return o;
+    }
+
+    /// <summary>Makes <paramref name="moving"/> a panel sliding between two centre offsets; it starts hidden.</summary>
+    public static Panel SlidingPanel(SceneObject moving, Vector2 shown, Vector2 hidden, float time)
+    {
+        Panel panel = moving.AddComponent<Panel>();
+        panel.panel = UIObject.Rect(moving);
+        Transform parent = moving.Transform.Parent!;
+        panel.visiblePoint = Place(moving.Name + " shown", parent, Anchor.Center, shown, Vector2.One);
+        panel.hidenPoint = Place(moving.Name + " hidden", parent, Anchor.Center, hidden, Vector2.One);
+        panel.showTime = time;
+        UIObject.Rect(moving).AnchoredPosition = hidden;
+        return panel;
     }
 
     private static Vector2 Corner(Anchor anchor) => anchor switch

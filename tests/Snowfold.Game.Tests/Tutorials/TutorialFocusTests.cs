@@ -30,7 +30,7 @@ public sealed class TutorialFocusTests
             // Two buttons in the scene's UI: one the hole will open over, one beside it.
             s.Under = Button(canvas, "Under", new Vector2(-400, 0));
             s.Beside = Button(canvas, "Beside", new Vector2(400, 0));
-            s.Disc = SnowflakeCutting.CuttingArt.Disc(64, "disc");
+            s.Disc = SceneLayout.Disc(64, "disc");
             s.Whole = Point(canvas, "Whole", Vector2.Zero, new Vector2(6000, 4000), null);
             s.Round = Point(canvas, "Round", new Vector2(-400, 0), new Vector2(240, 240), s.Disc);
             s.Square = Point(canvas, "Square", new Vector2(400, 0), new Vector2(240, 240), null);

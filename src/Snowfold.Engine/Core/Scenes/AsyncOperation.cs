@@ -50,17 +50,6 @@ public class AsyncOperation : IWaitInstruction
         IsDone = true;
         Action<AsyncOperation>? listeners = _completed;
         _completed = null;
-        if (listeners is null) return;
-        foreach (Action<AsyncOperation> listener in listeners.GetInvocationList().Cast<Action<AsyncOperation>>())
-        {
-            try
-            {
-                listener(this);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "AsyncOperation.Completed listener");
-            }
-        }
+        Callbacks.Raise(listeners, this, "AsyncOperation.Completed listener");
     }
 }

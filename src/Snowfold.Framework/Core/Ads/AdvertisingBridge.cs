@@ -20,19 +20,7 @@ public static class AdvertisingBridge
     {
         if (IsFullScreenVisible == visible) return;
         IsFullScreenVisible = visible;
-        Action<bool>? listeners = FullScreenVisibilityChanged;
-        if (listeners is null) return;
-        foreach (Action<bool> listener in listeners.GetInvocationList().Cast<Action<bool>>())
-        {
-            try
-            {
-                listener(visible);
-            }
-            catch (Exception e)
-            {
-                Snowfold.Engine.Core.Log.Exception(e, "AdvertisingBridge");
-            }
-        }
+        Snowfold.Engine.Core.Callbacks.Raise(FullScreenVisibilityChanged, visible, "AdvertisingBridge");
     }
 
     /// <summary>The audio core tells the bridge whether sound is muted, so adverts can follow.</summary>

@@ -41,22 +41,7 @@ public sealed class PointerClickHandler : PointerClickBase
     /// <summary>Raises the click, then plays the tap sound with its vibration.</summary>
     protected override void Click(PointerEventData? eventData)
     {
-        Action? listeners = click;
-        if (listeners is not null)
-        {
-            foreach (Action listener in listeners.GetInvocationList().Cast<Action>())
-            {
-                try
-                {
-                    listener();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "PointerClickHandler");
-                }
-            }
-        }
-
+        Callbacks.Raise(click, "PointerClickHandler");
         ButtonClickSound.PlayTap();
     }
 }

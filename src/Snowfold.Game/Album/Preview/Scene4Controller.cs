@@ -87,7 +87,7 @@ public sealed class Scene4Controller : Component
     private void PlayerSay()
     {
         PraiseLine = PraiseName(EngineRandom.Current.Range(PRAISE_FIRST, PRAISE_LAST + 1));
-        PlayedSound line = GameAudio.PlaySound(PraiseLine, StreamGroup.VOICE);
+        VoiceLine line = Voice.Play(PraiseLine);
         StartCoroutine(After(line.Length, () =>
         {
             if (GameData.AlbumTutorialCompleted) PlayMusic();
@@ -105,8 +105,8 @@ public sealed class Scene4Controller : Component
 
     private static void Tuttorial_1_say()
     {
-        GameAudio.Release(StreamGroup.VOICE);
-        GameAudio.PlaySound(BACK_HINT, StreamGroup.VOICE);
+        Voice.Release();
+        Voice.Play(BACK_HINT);
     }
 
     private void LoadSccene2()

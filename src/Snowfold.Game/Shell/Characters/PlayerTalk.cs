@@ -1,6 +1,7 @@
 using QEL;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
+using SnowflakeCutting;
 
 /// <summary>
 /// The mother's lines in the hub: each stops the voice playing, moves her mouth while the line plays and returns
@@ -34,7 +35,7 @@ public sealed class PlayerTalk : Component
     public void PlayerIdle()
     {
         _toIdle = null;
-        GameAudio.Release(StreamGroup.VOICE);
+        Voice.Release();
         isTalking = false;
         if (EngineObject.IsAlive(character)) character!.Idle();
     }
@@ -43,11 +44,11 @@ public sealed class PlayerTalk : Component
 
     private void Say(string sound, bool holdsFloor)
     {
-        GameAudio.Release(StreamGroup.VOICE);
+        Voice.Release();
         CancelIdle();
         if (holdsFloor) isTalking = true;
         if (EngineObject.IsAlive(character)) character!.Talk();
-        float length = GameAudio.PlaySound(sound, StreamGroup.VOICE).Length;
+        float length = Voice.Play(sound).Length;
         _toIdle = StartCoroutine(IdleAfter(length));
     }
 

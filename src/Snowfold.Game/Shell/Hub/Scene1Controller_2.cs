@@ -44,7 +44,7 @@ public sealed class Scene1Controller_2 : Component
 
     protected override void Start()
     {
-        GameAudio.Release(StreamGroup.VOICE);
+        Voice.Release();
         if (!IsBlocked) idleRoutine = StartCoroutine(IdleHint());
     }
 

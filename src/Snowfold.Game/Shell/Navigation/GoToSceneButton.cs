@@ -1,3 +1,4 @@
+using Snowfold.Engine.Core;
 using Snowfold.Engine.Input;
 
 namespace QEL.SceneManagement;

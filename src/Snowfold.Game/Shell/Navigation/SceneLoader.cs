@@ -70,17 +70,7 @@ public static class SceneLoader
         Action<Scenes, Scenes>? listeners = _onSceneLoaded;
         if (listeners is null) return;
         Scenes from = Parse(previous?.Name), to = Parse(next.Name);
-        foreach (Delegate d in listeners.GetInvocationList())
-        {
-            try
-            {
-                ((Action<Scenes, Scenes>)d)(from, to);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "SceneLoader.OnSceneLoaded");
-            }
-        }
+        Callbacks.Raise(listeners, from, to, "SceneLoader.OnSceneLoaded");
     }
 
     private static Dictionary<string, Scenes> BuildNames()

@@ -27,18 +27,6 @@ public sealed class CharacterSelectButton : PointerClickBase
             return;
         }
 
-        Action<Character>? listeners = OnSelected;
-        if (listeners is null) return;
-        foreach (Action<Character> listener in listeners.GetInvocationList().Cast<Action<Character>>())
-        {
-            try
-            {
-                listener(character!);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Character button '{Name}'");
-            }
-        }
+        Callbacks.Raise(OnSelected, character!, $"Character button '{Name}'");
     }
 }

@@ -3,6 +3,7 @@ using System.Collections;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
 using Snowfold.Engine.Platform;
+using SnowflakeCutting;
 
 /// <summary>
 /// Controller of the character choice: plays the scene's music unless it already plays, has the mother prompt
@@ -43,7 +44,7 @@ public sealed class CharactersChoice : Component
         isSelected = true;
         if (_prompt is not null) StopCoroutine(_prompt);
         _prompt = null;
-        GameAudio.Release(StreamGroup.VOICE);
+        Voice.Release();
         ShellBuffer.SetPlayer(c.playerName);
         c.Joy();
         StartCoroutine(NextLevelAfterDelay());
@@ -74,7 +75,7 @@ public sealed class CharactersChoice : Component
 
     protected override void OnDestroy()
     {
-        GameAudio.Release(StreamGroup.VOICE);
+        Voice.Release();
         StopAllCoroutines();
         if (ReferenceEquals(instance, this)) instance = null;
     }
@@ -82,12 +83,12 @@ public sealed class CharactersChoice : Component
     // The mother's first prompt, then one of four prompts after every pause, until a character is chosen.
     private IEnumerator Prompt()
     {
-        yield return new WaitForSeconds(GameAudio.PlaySound(FirstPrompt, StreamGroup.VOICE).Length);
+        yield return new WaitForSeconds(Voice.Play(FirstPrompt).Length);
         while (true)
         {
             yield return new WaitForSeconds(PromptPause);
             int n = EngineRandom.Current.Range(57, 61);
-            yield return new WaitForSeconds(GameAudio.PlaySound("ma-" + n, StreamGroup.VOICE).Length);
+            yield return new WaitForSeconds(Voice.Play("ma-" + n).Length);
         }
     }
 

@@ -3,6 +3,7 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
 using Snowfold.Game.Album.Building;
+using static SceneLayout;
 
 namespace SnowflakeCutting;
 
@@ -45,16 +46,16 @@ public sealed class CuttingScreens
 
     public void Build()
     {
-        Canvas = CuttingUi.MakeCanvas("CuttingCanvas", 0);
+        Canvas = SceneLayout.Canvas("CuttingCanvas", 0);
         Transform root = Canvas.Transform;
-        MainUi = CuttingUi.Group("MainScreenUi", root);
-        PreviewUi = CuttingUi.Group("PreviewScreenUi", root);
+        MainUi = Group("MainScreenUi", root);
+        PreviewUi = Group("PreviewScreenUi", root);
         BuildMain(MainUi.Transform);
         BuildPreview(PreviewUi.Transform);
         BuildCoins(root);
         BuildShapesPanel(root);
         BuildColorPanel(root);
-        Canvas dialogues = CuttingUi.MakeCanvas("DialogueCanvas", 100);
+        Canvas dialogues = SceneLayout.Canvas("DialogueCanvas", 100);
         ExitDialogue = BuildDialogue(dialogues.Transform, "ExitDialogue", badge: null, subject: "UI/home", layout.ExitQuestionLine);
         RewriteDialogue = BuildDialogue(dialogues.Transform, "RewriteDialogue", badge: "UI/album", subject: null, layout.AlbumFullLine);
         PreviewUi.SetActive(false);
@@ -63,18 +64,18 @@ public sealed class CuttingScreens
     private void BuildMain(Transform main)
     {
         float s = layout.ButtonSize;
-        Exit = CuttingUi.IconButton("ExitButton", main, layout.ExitButton, s, CuttingArt.Sprite("UI/home"));
-        SwitchMode = CuttingUi.IconButton("SwitchModeButton", main, layout.SwitchModeButton, s, CuttingArt.Sprite("UI/mode_shapes"));
-        Colors = CuttingUi.IconButton("ColorPickerButton", main, layout.ColorButton, s, CuttingArt.Sprite("UI/palette"));
-        Restart = CuttingUi.IconButton("RestartButton", main, layout.RestartButton, s, CuttingArt.Sprite("UI/restart"));
-        Preview = CuttingUi.IconButton("PreviewButton", main, layout.PreviewButton, layout.BigButtonSize, CuttingArt.Sprite("UI/preview"));
+        Exit = IconButton("ExitButton", main, "UI/home", Anchor.Center, layout.ExitButton, s);
+        SwitchMode = IconButton("SwitchModeButton", main, "UI/mode_shapes", Anchor.Center, layout.SwitchModeButton, s);
+        Colors = IconButton("ColorPickerButton", main, "UI/palette", Anchor.Center, layout.ColorButton, s);
+        Restart = IconButton("RestartButton", main, "UI/restart", Anchor.Center, layout.RestartButton, s);
+        Preview = IconButton("PreviewButton", main, "UI/preview", Anchor.Center, layout.PreviewButton, layout.BigButtonSize);
         // Restart and preview wait for the first cut.
         Restart.Interactable = false;
         Preview.Interactable = false;
 
-        SceneObject cutPanel = UIObject.Create("CutButtonPanel", main, layout.CutButtonHidden, new Vector2(layout.BigButtonSize, layout.BigButtonSize));
-        Panel panel = CuttingUi.MakePanel(cutPanel, layout.CutButtonShown, layout.CutButtonHidden, layout.PanelTime);
-        Cut = CuttingUi.IconButton("CutButton", cutPanel.Transform, Vector2.Zero, layout.BigButtonSize, CuttingArt.Sprite("UI/cut"));
+        SceneObject cutPanel = Place("CutButtonPanel", main, Anchor.Center, layout.CutButtonHidden, new Vector2(layout.BigButtonSize, layout.BigButtonSize)).SceneObject;
+        Panel panel = SlidingPanel(cutPanel, layout.CutButtonShown, layout.CutButtonHidden, layout.PanelTime);
+        Cut = IconButton("CutButton", cutPanel.Transform, "UI/cut", Anchor.Center, Vector2.Zero, layout.BigButtonSize);
         // It pulses while shown, so it does not read as the mode switch's scissors.
         Cut.SceneObject.AddComponent<Tutorials.ButtonPulsationAnimation>()._durationDelay = 1.2f;
         world.Shapes.cutButtonPanel = panel;
@@ -83,16 +84,16 @@ public sealed class CuttingScreens
 
     private void BuildPreview(Transform preview)
     {
-        Save = CuttingUi.IconButton("SaveButton", preview, layout.SaveButton, layout.BigButtonSize, CuttingArt.Sprite("UI/save"));
-        Back = CuttingUi.IconButton("BackButton", preview, layout.BackButton, layout.ButtonSize, CuttingArt.Sprite("UI/back"));
+        Save = IconButton("SaveButton", preview, "UI/save", Anchor.Center, layout.SaveButton, layout.BigButtonSize);
+        Back = IconButton("BackButton", preview, "UI/back", Anchor.Center, layout.BackButton, layout.ButtonSize);
     }
 
     private static void BuildCoins(Transform root)
     {
-        SceneObject box = UIObject.Create("Coins", root, new Vector2(380, 470), new Vector2(300, 100));
-        CuttingUi.Picture("CoinsBack", box.Transform, Vector2.Zero, new Vector2(300, 100), null).Color = new Color(1f, 1f, 1f, 0.6f);
-        Image coin = CuttingUi.Picture("CoinIcon", box.Transform, new Vector2(-95, 0), new Vector2(90, 90), CuttingArt.Sprite("UI/coin"));
-        Text count = CuttingUi.Label("CoinCount", box.Transform, new Vector2(45, 0), new Vector2(180, 90), 56, new Color(0.45f, 0.3f, 0.1f, 1f));
+        SceneObject box = Place("Coins", root, Anchor.Center, new Vector2(380, 470), new Vector2(300, 100)).SceneObject;
+        Picture("CoinsBack", box.Transform, (Sprite?)null, Anchor.Center, Vector2.Zero, new Vector2(300, 100)).Color = new Color(1f, 1f, 1f, 0.6f);
+        Image coin = Picture("CoinIcon", box.Transform, "UI/coin", Anchor.Center, new Vector2(-95, 0), new Vector2(90, 90));
+        Text count = Label("CoinCount", box.Transform, Anchor.Center, new Vector2(45, 0), new Vector2(180, 90), 56, new Color(0.45f, 0.3f, 0.1f, 1f));
         Counter counter = count.SceneObject.AddComponent<Counter>();
         counter.text = count;
         BuyController coins = box.AddComponent<BuyController>();
@@ -103,11 +104,11 @@ public sealed class CuttingScreens
     /// <summary>A panel of choices sliding in from the right, with its backdrop and the blocker behind it.</summary>
     private (SceneObject Panel, SceneObject Blocker) ChoicePanel(Transform root, string name)
     {
-        SceneObject blocker = CuttingUi.ScreenBlocker(name + "Blocker", root, alpha: 0.25f);
+        SceneObject blocker = ScreenBlocker(name + "Blocker", root, alpha: 0.25f);
         blocker.SetActive(false);
-        SceneObject panel = UIObject.Create(name, root, layout.ChoicePanelHidden, layout.ChoicePanelSize);
+        SceneObject panel = Place(name, root, Anchor.Center, layout.ChoicePanelHidden, layout.ChoicePanelSize).SceneObject;
         Image back = panel.AddComponent<Image>();
-        back.Sprite = CuttingArt.Sprite("UI/dialogue_panel");
+        back.Sprite = LoadSprite("UI/dialogue_panel");
         back.Type = Image.ImageType.Sliced;
         back.SliceBorder = new Vector4(60, 60, 60, 60);
         back.Color = PanelTint;
@@ -128,7 +129,7 @@ public sealed class CuttingScreens
     {
         (SceneObject panel, SceneObject blocker) = ChoicePanel(root, "ShapesPanel");
         ShapesPanel = panel.AddComponent<ShapesContainer>();
-        ShapesPanel.panel = CuttingUi.MakePanel(panel, layout.ChoicePanelShown, layout.ChoicePanelHidden, layout.PanelTime);
+        ShapesPanel.panel = SlidingPanel(panel, layout.ChoicePanelShown, layout.ChoicePanelHidden, layout.PanelTime);
         ShapesPanel.blocker = blocker;
         world.Shapes.shapesPanel = ShapesPanel;
         // A tap beside the open panel leaves shape cutting without a shape.
@@ -161,7 +162,7 @@ public sealed class CuttingScreens
     {
         (SceneObject panel, SceneObject blocker) = ChoicePanel(root, "ColorPanel");
         Picker = panel.AddComponent<ColorPicker>();
-        Picker.panel = CuttingUi.MakePanel(panel, layout.ChoicePanelShown, layout.ChoicePanelHidden, layout.PanelTime);
+        Picker.panel = SlidingPanel(panel, layout.ChoicePanelShown, layout.ChoicePanelHidden, layout.PanelTime);
         Picker.blocker = blocker;
         Picker.showButton = Colors;
         ColorPicker picker = Picker;
@@ -170,7 +171,7 @@ public sealed class CuttingScreens
         {
             ColorOffer offer = layout.Colors[i];
             Transform cell = Cell(panel.Transform, "Color " + i + " " + offer.Pattern, i, out Image swatch, out _);
-            Texture2D? texture = CuttingArt.Texture(FullSnowflake.PAPER_PATH + offer.Pattern);
+            Texture2D? texture = LoadTexture(FullSnowflake.PAPER_PATH + offer.Pattern);
             Swatch(swatch, texture, offer);
             ColorButton b;
             if (offer.Price == 0)
@@ -196,14 +197,14 @@ public sealed class CuttingScreens
         Picker.buttons = ColorButtons;
         // The close badge sits on the panel's corner, over the cells.
         Vector2 corner = layout.ChoicePanelSize / 2f - new Vector2(30, 30);
-        Picker.closeButton = CuttingUi.IconButton("CloseColors", panel.Transform, corner, 120, CuttingArt.Sprite("UI/close"));
+        Picker.closeButton = IconButton("CloseColors", panel.Transform, "UI/close", Anchor.Center, corner, 120);
     }
 
     /// <summary>A cell of a choice panel: a large round button with its picture.</summary>
     private Transform Cell(Transform panel, string name, int index, out Image icon, out Button button)
     {
         float size = layout.ChoiceCell * 0.86f;
-        button = CuttingUi.IconButton(name, panel, CellOffset(index), size, null);
+        button = IconButton(name, panel, (Sprite?)null, Anchor.Center, CellOffset(index), size);
         icon = button.SceneObject.GetComponent<Image>()!;
         return button.Transform;
     }
@@ -211,7 +212,7 @@ public sealed class CuttingScreens
     /// <summary>The paper of a colour seen through a round window, in the colour's tint, on a white rim.</summary>
     private static void Swatch(Image rim, Texture2D? texture, ColorOffer offer)
     {
-        Sprite disc = CuttingArt.Disc(128, "swatch");
+        Sprite disc = Disc(128, "swatch");
         rim.Sprite = disc;
         rim.Color = Color.White;
         if (texture is null)
@@ -220,11 +221,11 @@ public sealed class CuttingScreens
         }
 
         Vector2 size = UIObject.Rect(rim.SceneObject).SizeDelta * 0.84f;
-        Image window = CuttingUi.Picture("Window", rim.Transform, Vector2.Zero, size, disc);
+        Image window = Picture("Window", rim.Transform, disc, Anchor.Center, Vector2.Zero, size);
         window.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         int crop = Math.Min(texture.Width, 384);
         Sprite paper = Sprite.Create(texture, new Rect(0, 0, crop, crop), new Vector2(0.5f, 0.5f), 100f, offer.Pattern);
-        CuttingUi.Picture("Paper", window.Transform, Vector2.Zero, size, paper).Color = offer.Tint;
+        Picture("Paper", window.Transform, paper, Anchor.Center, Vector2.Zero, size).Color = offer.Tint;
     }
 
     /// <summary>A price badge (a coin and the number) at the foot of a cell, hidden for free items (the item's code shows or hides it).</summary>
@@ -233,17 +234,17 @@ public sealed class CuttingScreens
     {
         float size = layout.ChoiceCell * 0.86f;
         var badgeSize = new Vector2(size * 0.86f, size * 0.34f);
-        SceneObject tag = UIObject.Create("Price", cell, new Vector2(0, -size * 0.42f), badgeSize);
+        SceneObject tag = Place("Price", cell, Anchor.Center, new Vector2(0, -size * 0.42f), badgeSize).SceneObject;
         Image back = tag.AddComponent<Image>();
-        back.Sprite = CuttingArt.Sprite("UI/dialogue_panel");
+        back.Sprite = LoadSprite("UI/dialogue_panel");
         back.Type = Image.ImageType.Sliced;
         back.SliceBorder = new Vector4(60, 60, 60, 60);
         back.PixelsPerUnitMultiplier = 2.5f;
         back.Color = new Color(1f, 0.95f, 0.75f, 1f);
         back.RaycastTarget = false;
         float h = badgeSize.Y;
-        CuttingUi.Picture("Coin", tag.Transform, new Vector2(-badgeSize.X / 2f + h * 0.55f, 0), new Vector2(h * 0.9f, h * 0.9f), CuttingArt.Sprite("UI/coin"));
-        Text text = CuttingUi.Label("Amount", tag.Transform, new Vector2(h * 0.45f, 0), new Vector2(badgeSize.X - h * 1.1f, h), (int)(h * 0.72f), new Color(0.45f, 0.3f, 0.1f, 1f));
+        Picture("Coin", tag.Transform, "UI/coin", Anchor.Center, new Vector2(-badgeSize.X / 2f + h * 0.55f, 0), new Vector2(h * 0.9f, h * 0.9f));
+        Text text = Label("Amount", tag.Transform, Anchor.Center, new Vector2(h * 0.45f, 0), new Vector2(badgeSize.X - h * 1.1f, h), (int)(h * 0.72f), new Color(0.45f, 0.3f, 0.1f, 1f));
         text.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         tag.SetActive(price > 0);
         return (tag, text, back);
@@ -256,7 +257,7 @@ public sealed class CuttingScreens
         dialogue.blocker?.AddComponent<QEL.CanvasBlocker>();
         if (subject is not null)
         {
-            dialogue.GetComponent<DialogueSubject>()?.Show(CuttingArt.Sprite(subject));
+            dialogue.GetComponent<DialogueSubject>()?.Show(LoadSprite(subject));
         }
 
         return dialogue;

@@ -4,8 +4,8 @@ using Snowfold.Engine.Core;
 namespace SnowflakeCutting;
 
 /// <summary>
-/// Where the cutting scene and its tutorial play voice lines by name (the game's sound path, VOICE group, volume 1,
-/// not looping) and learn how long they last. One line speaks at a time: a new one stops the one before.
+/// Where the game says its voice lines by name (the game's sound path, VOICE group, volume 1, not looping) and
+/// learns how long they last. One line speaks at a time: a new one stops the one before.
 /// </summary>
 public static class Voice
 {

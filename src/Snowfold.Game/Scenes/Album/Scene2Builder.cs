@@ -112,13 +112,7 @@ public static class Scene2Builder
     {
         var o = new SceneObject("Slot " + i);
         o.Transform.Position = new Vector3(SlotPosition(i), 0f);
-        var frame = new SceneObject("Frame");
-        frame.Transform.SetParent(o.Transform, worldPositionStays: false);
-        SpriteRenderer frameRenderer = frame.AddComponent<SpriteRenderer>();
-        frameRenderer.SortingOrder = SlotOrder;
-        frameRenderer.Sprite = LoadSprite("Album/slot_frame");
-        float frameScale = frameRenderer.Sprite is null ? 1f : SLOT_SIZE / frameRenderer.Sprite.Size.X;
-        frame.Transform.LocalScale = new Vector3(frameScale, frameScale, 1f);
+        WorldPicture("Frame", o.Transform, "Album/slot_frame", SLOT_SIZE, SlotOrder);
 
         var picture = new SceneObject("Icon");
         picture.Transform.SetParent(o.Transform, worldPositionStays: false);
@@ -128,16 +122,10 @@ public static class Scene2Builder
         BoxCollider2D tapArea = o.AddComponent<BoxCollider2D>();
         tapArea.Size = new Vector2(TAP_SIZE, TAP_SIZE);
 
-        var mark = new SceneObject("DeleteMark");
-        mark.Transform.SetParent(o.Transform, worldPositionStays: false);
+        SceneObject mark = WorldPicture("DeleteMark", o.Transform, "UI/delete_mark", 0.9f, SlotOrder + 3).SceneObject;
         mark.Transform.LocalPosition = new Vector3(DeleteMarkPosition(i) - SlotPosition(i), 0f);
-        SpriteRenderer markRenderer = mark.AddComponent<SpriteRenderer>();
-        markRenderer.SortingOrder = SlotOrder + 3;
-        markRenderer.Sprite = LoadSprite("UI/delete_mark");
-        float markScale = markRenderer.Sprite is null ? 1f : 0.9f / markRenderer.Sprite.Size.X;
-        mark.Transform.LocalScale = new Vector3(markScale, markScale, 1f);
         CircleCollider2D markArea = mark.AddComponent<CircleCollider2D>();
-        markArea.Radius = 0.5f / markScale;
+        markArea.Radius = 0.5f / mark.Transform.LocalScale.X;
 
         AlbumButton slot = o.AddComponent<AlbumButton>();
         slot.icon = icon;
@@ -186,14 +174,7 @@ public static class Scene2Builder
         cardRenderer.Sprite = LoadSprite("UI/dialogue_panel");
         if (cardRenderer.Sprite is not null)
             card.Transform.LocalScale = new Vector3(3.5f / cardRenderer.Sprite.Size.X, 3.5f / cardRenderer.Sprite.Size.Y, 1f);
-        var frame = new SceneObject("Frame");
-        frame.Transform.SetParent(holder.Transform, worldPositionStays: false);
-        SpriteRenderer frameRenderer = frame.AddComponent<SpriteRenderer>();
-        frameRenderer.SortingOrder = WaitingOrder;
-        frameRenderer.Sprite = LoadSprite("Album/slot_frame");
-        frameRenderer.Color = new Color(1f, 0.9f, 0.55f, 1f);
-        float scale = frameRenderer.Sprite is null ? 1f : 3.1f / frameRenderer.Sprite.Size.X;
-        frame.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        WorldPicture("Frame", holder.Transform, "Album/slot_frame", 3.1f, WaitingOrder).Color = new Color(1f, 0.9f, 0.55f, 1f);
         var preview = new SceneObject("Preview");
         preview.Transform.SetParent(holder.Transform, worldPositionStays: false);
         preview.Transform.LocalScale = new Vector3(1.02f, 1.02f, 1f);

@@ -43,11 +43,7 @@ public static class DialogueLayout
         Button yes = IconButton("Yes", box, "UI/yes", Anchor.Center, new Vector2(-180f, -150f), ANSWER_SIZE);
         Button no = IconButton("No", box, "UI/no", Anchor.Center, new Vector2(180f, -150f), ANSWER_SIZE);
 
-        Panel slide = box.SceneObject.AddComponent<Panel>();
-        slide.panel = box;
-        slide.visiblePoint = Place(name + " shown", canvas, Anchor.Center, Vector2.Zero, Vector2.One);
-        slide.hidenPoint = Place(name + " hidden", canvas, Anchor.Center, Hidden, Vector2.One);
-        slide.showTime = SLIDE_TIME;
+        Panel slide = SlidingPanel(box.SceneObject, Vector2.Zero, Hidden, SLIDE_TIME);
 
         DialoguePanel dialogue = box.SceneObject.AddComponent<DialoguePanel>();
         dialogue.panel = slide;

@@ -17,6 +17,7 @@ namespace Snowfold.Game.Album.Building;
 public static class AlbumTutorialLayout
 {
     public const float SWIPE_PIXELS = 260f;
+    private const float HandSize = 170f;
 
     public static AlbumTutorial Build(AlbumController album, Transform canvas, RectTransform albumArea)
     {
@@ -49,14 +50,14 @@ public static class AlbumTutorialLayout
         }
 
         tutorial.hand = SwipeHand(canvas, albumArea.AnchoredPosition + new Vector2(albumArea.SizeDelta.X / 4f, 0f));
-        tutorial.goToPreviewHand = HoppingHand("GoToPreviewHand", canvas, slot + new Vector2(0f, slotSize.Y / 2f + 90f));
+        tutorial.goToPreviewHand = HoppingHand.Create("GoToPreviewHand", canvas, slot + new Vector2(0f, slotSize.Y / 2f + 90f), HandSize, HandPointing.Down, 45f);
         if (album.exitButton is { } exit)
         {
             RectTransform home = exit.RectTransform();
             tutorial.pressGoToMenuButton = new PressButton
             {
                 button = exit,
-                hand = HoppingHand("HomeHand", home, new Vector2(0f, -190f), pointUp: true),
+                hand = HoppingHand.Create("HomeHand", home, new Vector2(0f, -190f), HandSize, HandPointing.Up, 45f),
                 focusPoint = OnTarget("HomeFocus", home),
                 audioTipClipName = "ma-54",
             };
@@ -91,13 +92,6 @@ public static class AlbumTutorialLayout
         return focus;
     }
 
-    private static SceneObject Blocker(string name, Transform parent, Vector2 at, Vector2 size)
-    {
-        RectTransform rt = Place(name, parent, Anchor.Center, at, size);
-        rt.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
-        return rt.SceneObject;
-    }
-
     // A hand that slides up ("Open") or down ("Close") across the book, over and over.
     private static Animator SwipeHand(Transform canvas, Vector2 at)
     {
@@ -119,20 +113,4 @@ public static class AlbumTutorialLayout
     private static AnimationClip Swipe(string name, float from, float to) =>
         new AnimationClip(name, loop: true, length: 1.6f)
             .AddCurve("Picture", AnimatedProperty.LocalPositionY, new Keyframe(0f, from), new Keyframe(1.1f, to), new Keyframe(1.6f, to));
-
-    private static TooltipHand HoppingHand(string name, Transform parent, Vector2 at, bool pointUp = false)
-    {
-        RectTransform holder = Place(name, parent, Anchor.Center, at, new Vector2(170f, 170f));
-        Image hand = Picture("Hand", holder, "Tutorial/pointing_finger", Anchor.Center, Vector2.Zero, new Vector2(170f, 170f));
-        hand.RaycastTarget = false;
-        // The picture points right; a quarter turn points it down (or up) at its target.
-        hand.Transform.LocalRotation = MathEx.RotationZ(pointUp ? 90f : -90f);
-        RectTransform target = Place("JumpTarget", holder, Anchor.Center, new Vector2(0f, pointUp ? 45f : -45f), Vector2.Zero);
-        TooltipHand tip = holder.SceneObject.AddComponent<TooltipHand>();
-        tip.hand = hand.Transform;
-        tip.jumpTarget = target;
-        tip.jumpTime = 0.45f;
-        hand.SceneObject.SetActive(false);
-        return tip;
-    }
 }

@@ -6,6 +6,7 @@ using Snowfold.Engine.Input;
 using Snowfold.Engine.Physics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Storage;
+using static SceneLayout;
 
 namespace SnowflakeCutting;
 
@@ -85,9 +86,9 @@ public sealed class CuttingWorld
     /// <summary>The template of a cutter shape: its picture, a round trigger, and its cutting mask of the same size.</summary>
     public Prefab ShapeTemplate(ShapeOffer offer, out Sprite? picture)
     {
-        Texture2D? pictureTexture = CuttingArt.Texture("Shapes/Sprites/" + offer.Name);
+        Texture2D? pictureTexture = LoadTexture("Shapes/Sprites/" + offer.Name);
         // A copy: the loaded picture is shared, and the mask is resized here.
-        Texture2D? mask = CuttingArt.Texture("Shapes/Masks/" + offer.Name)?.Copy();
+        Texture2D? mask = LoadTexture("Shapes/Masks/" + offer.Name)?.Copy();
         float size = layout.ShapeSize;
         Sprite? sprite = pictureTexture is null ? null : Sprite.Create(pictureTexture, pictureTexture.Width / size, offer.Name);
         if (mask is not null)
@@ -131,7 +132,7 @@ public sealed class CuttingWorld
         o.Transform.Position = new Vector3(0f, 0f, 5f);
         SpriteRenderer r = o.AddComponent<SpriteRenderer>();
         // 1920 pixels over the 17.78 units of the view.
-        r.Sprite = CuttingArt.Sprite("Backgrounds/cutting", 1080f / 10f);
+        r.Sprite = LoadSprite("Backgrounds/cutting", 1080f / 10f);
         r.SortingOrder = -100;
     }
 
@@ -142,7 +143,7 @@ public sealed class CuttingWorld
         o.Transform.Position = layout.PaperPosition;
         o.Transform.LocalScale = new Vector3(layout.PaperScale, layout.PaperScale, 1f);
         o.AddComponent<MeshFilter>().Mesh = WedgeMesh();
-        Texture2D? pattern = CuttingArt.Texture(FullSnowflake.PAPER_PATH + layout.PaperPattern);
+        Texture2D? pattern = LoadTexture(FullSnowflake.PAPER_PATH + layout.PaperPattern);
         o.AddComponent<MeshRenderer>().Material = new Material("Paper") { Color = Color.White, MainTexture = pattern };
         o.AddComponent<PolygonCollider2D>().Points = Wedge;
 
@@ -188,11 +189,11 @@ public sealed class CuttingWorld
         var o = new SceneObject("Slicing");
         o.Transform.SetParent(parent, worldPositionStays: false);
         Slicing slicing = o.AddComponent<Slicing>();
-        slicing.icon = CuttingArt.Sprite("UI/mode_slicing");
+        slicing.icon = LoadSprite("UI/mode_slicing");
         var tableObject = new SceneObject("DrawTable");
         tableObject.Transform.SetParent(o.Transform, worldPositionStays: false);
         tableObject.Transform.Position = new Vector3(0f, 0f, -0.5f);
-        tableObject.AddComponent<SpriteRenderer>().Sprite = CuttingArt.White("table");
+        tableObject.AddComponent<SpriteRenderer>().Sprite = White("table");
         tableObject.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 20f);
         DrawTable table = tableObject.AddComponent<DrawTable>();
         table._camera = MainCamera;
@@ -203,7 +204,7 @@ public sealed class CuttingWorld
         line.SortingOrder = 30;
         slicing.table = table;
         slicing.lineRnd = line;
-        Sprite dot = CuttingArt.Disc(32, "stroke dot");
+        Sprite dot = Disc(32, "stroke dot");
         slicing.startObject = Marker("Start", o.Transform, dot);
         slicing.endObject = Marker("End", o.Transform, dot);
         slicing.snowflake = Paper;
@@ -256,7 +257,7 @@ public sealed class CuttingWorld
         o.Transform.SetParent(parent, worldPositionStays: false);
         ShapesCutting shapes = o.AddComponent<ShapesCutting>();
         shapes.gestureRecognizer = Gestures;
-        shapes.icon = CuttingArt.Sprite("UI/mode_shapes");
+        shapes.icon = LoadSprite("UI/mode_shapes");
         var spawn = new SceneObject("SpawnPoint");
         spawn.Transform.SetParent(parent, worldPositionStays: false);
         spawn.Transform.Position = layout.ShapeSpawn;
@@ -293,7 +294,7 @@ public sealed class CuttingWorld
         shadow.Transform.Position = layout.PreviewCentre + new Vector3(layout.ShadowOffset, 0.1f);
         shadow.Transform.LocalScale = new Vector3(scale, scale, 1f);
         SpriteRenderer shade = shadow.AddComponent<SpriteRenderer>();
-        shade.Sprite = Sprite.Create(CuttingArt.White("shadow").Texture, 4f / PATTERN_UNITS, "shadow");
+        shade.Sprite = Sprite.Create(White("shadow").Texture, 4f / PATTERN_UNITS, "shadow");
         shade.Color = new Color(0.15f, 0.2f, 0.35f, 0.35f);
         shade.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         shade.SortingOrder = -5;

@@ -6,6 +6,7 @@ using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using SnowflakeCutting;
 using UI;
+using static SceneLayout;
 
 namespace Tutorials;
 
@@ -39,7 +40,6 @@ public sealed class CuttingTutorialSetup
     private readonly CuttingScreens screens;
     private Sprite? up;
     private Sprite? down;
-    private Sprite? pointer;
     private Transform canvas = null!;
 
     public CuttingTutorialSetup(CuttingLayout layout, CuttingWorld world, CuttingScreens screens)
@@ -51,11 +51,10 @@ public sealed class CuttingTutorialSetup
 
     public CuttingTutorial Build(SnowflakeCuttingController controller, CuttingTutorialLines lines, IReadOnlyList<Vector2[]> sliceHints)
     {
-        up = CuttingArt.Sprite("Tutorial/hand_up", HandPixelsPerUnit);
-        down = CuttingArt.Sprite("Tutorial/hand_down", HandPixelsPerUnit);
-        pointer = CuttingArt.Sprite("Tutorial/pointing_finger");
+        up = LoadSprite("Tutorial/hand_up", HandPixelsPerUnit);
+        down = LoadSprite("Tutorial/hand_down", HandPixelsPerUnit);
         var root = new SceneObject("CuttingTutorial");
-        Canvas tutorialCanvas = CuttingUi.MakeCanvas("TutorialCanvas", 50);
+        Canvas tutorialCanvas = SceneLayout.Canvas("TutorialCanvas", 50);
         canvas = tutorialCanvas.Transform;
         root.AddComponent<ActivationLink>().linked.Add(tutorialCanvas.SceneObject);
 
@@ -81,10 +80,10 @@ public sealed class CuttingTutorialSetup
         }
 
         // Blockers under the overlay, the overlay, then the hands on top.
-        t.leftSidePanelBlock = CuttingUi.Blocker("LeftSidePanelBlock", canvas, new Vector2(layout.SwitchModeButton.X, (layout.SwitchModeButton.Y + layout.RestartButton.Y) / 2f), new Vector2(layout.ButtonSize + 40, layout.SwitchModeButton.Y - layout.RestartButton.Y + layout.ButtonSize + 40));
-        t.goToPreviewButtonBlock = CuttingUi.Blocker("PreviewButtonBlock", canvas, layout.PreviewButton, new Vector2(layout.BigButtonSize + 30, layout.BigButtonSize + 30));
-        t.cutButtonBlock = CuttingUi.Blocker("CutButtonBlock", canvas, layout.CutButtonShown, new Vector2(layout.BigButtonSize + 30, layout.BigButtonSize + 30));
-        t.screenBlocker = CuttingUi.ScreenBlocker("ScreenBlocker", canvas);
+        t.leftSidePanelBlock = Blocker("LeftSidePanelBlock", canvas, new Vector2(layout.SwitchModeButton.X, (layout.SwitchModeButton.Y + layout.RestartButton.Y) / 2f), new Vector2(layout.ButtonSize + 40, layout.SwitchModeButton.Y - layout.RestartButton.Y + layout.ButtonSize + 40));
+        t.goToPreviewButtonBlock = Blocker("PreviewButtonBlock", canvas, layout.PreviewButton, new Vector2(layout.BigButtonSize + 30, layout.BigButtonSize + 30));
+        t.cutButtonBlock = Blocker("CutButtonBlock", canvas, layout.CutButtonShown, new Vector2(layout.BigButtonSize + 30, layout.BigButtonSize + 30));
+        t.screenBlocker = ScreenBlocker("ScreenBlocker", canvas);
         t.focus = Focus();
         t.shapesPanelFocus = Point("ShapesPanelFocus", layout.ChoicePanelShown, layout.ChoicePanelSize + new Vector2(40, 60), round: false);
         t.colorPickerFocus = t.shapesPanelFocus;
@@ -172,10 +171,10 @@ public sealed class CuttingTutorialSetup
     private TutorialFocus Focus()
     {
         FocusPoint whole = Point("DefaultFocus", Vector2.Zero, new Vector2(6000, 4000), round: false);
-        SceneObject hole = UIObject.Create("Focus", canvas, Vector2.Zero, new Vector2(6000, 4000));
+        SceneObject hole = Place("Focus", canvas, Anchor.Center, Vector2.Zero, new Vector2(6000, 4000)).SceneObject;
         Image mask = hole.AddComponent<Image>();
         hole.AddComponent<Mask>().ShowMaskGraphic = false;
-        SceneObject overlayObject = UIObject.Create("Overlay", hole.Transform, Vector2.Zero, new Vector2(12000, 8000));
+        SceneObject overlayObject = Place("Overlay", hole.Transform, Anchor.Center, Vector2.Zero, new Vector2(12000, 8000)).SceneObject;
         CustomImage overlay = overlayObject.AddComponent<CustomImage>();
         overlay.Color = OverlayTint;
         TutorialFocus focus = hole.AddComponent<TutorialFocus>();
@@ -188,13 +187,13 @@ public sealed class CuttingTutorialSetup
     /// <summary>A spot of the overlay's hole: a round one a little larger than a button, or the rectangle given.</summary>
     private FocusPoint Point(string name, Vector2 position, Vector2 size, bool round)
     {
-        SceneObject o = UIObject.Create(name, canvas, position, size);
+        SceneObject o = Place(name, canvas, Anchor.Center, position, size).SceneObject;
         FocusPoint point = o.AddComponent<FocusPoint>();
         point.target = UIObject.Rect(o);
         if (round)
         {
             Image shape = o.AddComponent<Image>();
-            shape.Sprite = CuttingArt.Disc(256, "round hole", softness: 6f);
+            shape.Sprite = Disc(256, "round hole", softness: 6f);
             shape.Enabled = false;
             point.shape = shape;
         }
@@ -207,25 +206,13 @@ public sealed class CuttingTutorialSetup
     {
         FocusPoint point = Point(button.Name + "Focus", position, new Vector2(size * 1.25f, size * 1.25f), round: true);
         float side = fromRight ? 1f : -1f;
-        SceneObject rest = UIObject.Create(button.Name + "Hint", canvas, position + new Vector2(side * (size * 0.5f + 150f), 0f), new Vector2(220, 220));
-        SceneObject handObject = UIObject.Create("Hand", rest.Transform, Vector2.Zero, new Vector2(220, 220));
-        Image image = handObject.AddComponent<Image>();
-        image.Sprite = pointer;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        // The picture points right; from the right of a button it must point left.
-        handObject.Transform.LocalScale = new Vector3(fromRight ? -1f : 1f, 1f, 1f);
-        SceneObject target = UIObject.Create("JumpTarget", rest.Transform, new Vector2(-side * 60f, 0f), Vector2.One);
-        TooltipHand hand = rest.AddComponent<TooltipHand>();
-        hand.hand = handObject.Transform;
-        hand.jumpTarget = target.Transform;
-        hand.jumpTime = 0.45f;
+        TooltipHand hand = HoppingHand.Create(button.Name + "Hint", canvas, position + new Vector2(side * (size * 0.5f + 150f), 0f), 220f, fromRight ? HandPointing.Left : HandPointing.Right, 60f);
         return new PressButton { button = button, hand = hand, focusPoint = point, audioTipClipName = line };
     }
 
     private Hand TapHand(Vector2 position)
     {
-        SceneObject o = UIObject.Create("SelectHandTip", canvas, position + new Vector2(40, -70), new Vector2(200, 200));
+        SceneObject o = Place("SelectHandTip", canvas, Anchor.Center, position + new Vector2(40, -70), new Vector2(200, 200)).SceneObject;
         Image image = o.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;

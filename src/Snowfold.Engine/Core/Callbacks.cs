@@ -1,7 +1,7 @@
-using Snowfold.Engine.Core;
+namespace Snowfold.Engine.Core;
 
 /// <summary>
-/// Raises a game event so that a listener that throws is logged with a short context and never stops the other
+/// Raises an event so that a listener that throws is logged with a short context and never stops the other
 /// listeners or reaches the code that raised it.
 /// </summary>
 public static class Callbacks
@@ -30,6 +30,22 @@ public static class Callbacks
             try
             {
                 ((Action<T>)d)(argument);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, context);
+            }
+        }
+    }
+
+    public static void Raise<T1, T2>(Action<T1, T2>? handlers, T1 first, T2 second, string context)
+    {
+        if (handlers is null) return;
+        foreach (Delegate d in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T1, T2>)d)(first, second);
             }
             catch (Exception e)
             {
