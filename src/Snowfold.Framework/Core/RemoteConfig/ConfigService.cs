@@ -79,15 +79,13 @@ public sealed class ConfigService : RemoteConfig.IService
 
     private void Updated()
     {
-        Action? listeners;
         lock (_gate)
         {
-            _done = true;
-            listeners = _onUpdated;
+            // Queued before the service reports done, so a reader that sees it done finds its listeners on their way.
+            if (_onUpdated is not null) NextFrameCall.Add(_onUpdated);
             _onUpdated = null;
+            _done = true;
         }
-
-        if (listeners is not null) NextFrameCall.Add(listeners);
     }
 }
 #pragma warning restore IDE1006
