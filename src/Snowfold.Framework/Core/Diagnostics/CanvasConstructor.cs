@@ -84,6 +84,7 @@ public abstract class CanvasConstructor : Component
         check.RaycastTarget = false;
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
+        check.Enabled = isOn;
         toggle.OnValueChanged.AddListener(onChanged);
         Text text = Stretched(o, "Label", label, LabelFontSize, Ink);
         UIObject.Rect(text.SceneObject).Stretch(56f, 0f, 4f, 0f);

@@ -176,7 +176,7 @@ public sealed partial class HiddenInformation
 
         private void SceneChanged(Scene? previous, Scene next) => _sceneLoadedAt = Time.RealtimeSinceStartup;
 
-        private Vector2 Screen() => _canvas is null ? Input.ScreenSize : UIObject.Rect(_canvas).Size;
+        private static Vector2 Screen() => Input.ScreenSize;
 
         private void BuildOverlay()
         {
@@ -241,6 +241,7 @@ public sealed partial class HiddenInformation
         {
             if (_button is null) return;
             Vector2 screen = Screen();
+            if (screen.X <= 0f || screen.Y <= 0f) return;
             var size = new Vector2(0.065f * MathF.Max(screen.X, screen.Y), 0.06f * MathF.Min(screen.X, screen.Y));
             if (_buttonTopLeft.X < 0f) _buttonTopLeft = new Vector2(0.01f * screen.X, screen.Y / 2f);
             _buttonTopLeft = Vector2.Clamp(_buttonTopLeft, Vector2.Zero, Vector2.Max(Vector2.Zero, screen - size));

@@ -37,7 +37,7 @@ public static class RateMeDialogueLayout
         SceneObject card = UIObject.Create("Card", panel.Transform, Vector2.Zero, new Vector2(1240, 660));
         card.AddComponent<Image>().Color = new Color(0.94f, 0.97f, 1f, 1f);
 
-        SceneObject question = UIObject.Create("Text", card.Transform, new Vector2(0, 190), new Vector2(1080, 180));
+        SceneObject question = UIObject.Create("Text", card.Transform, new Vector2(-20, 190), new Vector2(940, 180));
         Text text = question.AddComponent<Text>();
         text.Color = Ink;
         text.FontSize = 54;
