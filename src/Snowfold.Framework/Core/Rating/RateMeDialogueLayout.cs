@@ -18,6 +18,9 @@ public static class RateMeDialogueLayout
 
     public static Prefab Template() => new(RateMeModule.PanelTemplatePath, Build);
 
+    /// <summary>The round white star both rating panels draw, tinted by the image that shows it.</summary>
+    public static Sprite? Star => FrameworkPictures.Load(FrameworkPictures.StarPicture);
+
     public static SceneObject Build()
     {
         SceneObject root = UIObject.Create("RateMeCanvas");
@@ -47,7 +50,7 @@ public static class RateMeDialogueLayout
 
         SceneObject stars = UIObject.Create("Stars", card.Transform, new Vector2(0, -10), new Vector2(1000, 180));
         stars.AddComponent<RateMeStarAnimatorController>();
-        Sprite? star = FrameworkPictures.Load(FrameworkPictures.StarPicture);
+        Sprite? star = Star;
         var row = new RateMeStar[5];
         for (int i = 0; i < row.Length; i++)
         {
