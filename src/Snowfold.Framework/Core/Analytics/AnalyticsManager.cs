@@ -106,6 +106,8 @@ public static class AnalyticsManager
     /// <summary>Starts reporting active-scene changes (once per run) and takes the simulated transitions' screen views.</summary>
     public static void EnsureScreenViews()
     {
+        // Without a running game there are no scenes to report.
+        if (Snowfold.Engine.Hosting.GameHost.Current is null) return;
         QELRuntime.EnsureHost();
         if (_screenViewsGeneration == QELRuntime.Generation) return;
         _screenViewsGeneration = QELRuntime.Generation;
