@@ -14,7 +14,6 @@ public static class RateMeDialogueLayout
 {
     public const int SortingOrder = 30000;
     private static readonly Color Ink = new(0.16f, 0.24f, 0.4f, 1f);
-    private static readonly Color UnlitStar = new(0.72f, 0.8f, 0.9f, 1f);
 
     public static Prefab Template() => new(RateMeModule.PanelTemplatePath, Build);
 
@@ -50,18 +49,18 @@ public static class RateMeDialogueLayout
 
         SceneObject stars = UIObject.Create("Stars", card.Transform, new Vector2(0, -10), new Vector2(1000, 180));
         stars.AddComponent<RateMeStarAnimatorController>();
-        Sprite? star = Star;
+        Sprite? unlit = FrameworkPictures.Load(FrameworkPictures.UnlitStarPicture);
+        Sprite? lit = FrameworkPictures.Load(FrameworkPictures.LitStarPicture);
         var row = new RateMeStar[5];
         for (int i = 0; i < row.Length; i++)
         {
             SceneObject o = UIObject.Create("Star" + (i + 1), stars.Transform, new Vector2((i - 2) * 190f, 0f), new Vector2(170, 170));
             Image image = o.AddComponent<Image>();
-            image.Sprite = star;
-            image.Color = UnlitStar;
+            image.Sprite = unlit;
             RateMeStar s = o.AddComponent<RateMeStar>();
             s.starImage = image;
-            s.pressedStarImage = star;
-            s.unPressedStarImage = star;
+            s.pressedStarImage = lit;
+            s.unPressedStarImage = unlit;
             s.index = i;
             row[i] = s;
         }

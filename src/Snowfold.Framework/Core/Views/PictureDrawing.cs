@@ -57,8 +57,8 @@ internal static class PictureDrawing
     /// <summary>A round white cross for "no".</summary>
     public static Sprite Cross() => Strokes("Cross", [(new(36, 36), new(92, 92)), (new(36, 92), new(92, 36))], 10f);
 
-    /// <summary>A plump white five-pointed star with rounded tips, tinted by the image that shows it.</summary>
-    public static Sprite Star()
+    /// <summary>A plump five-pointed star with rounded tips; the white one is tinted by the image that shows it.</summary>
+    public static Sprite Star(string name, Color color)
     {
         var centre = new Vector2(Size / 2f, Size / 2f + 2f);
         var points = new Vector2[10];
@@ -69,7 +69,7 @@ internal static class PictureDrawing
             points[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
         }
 
-        return Draw(FrameworkPictures.StarPicture, p =>
+        return Draw(name, p =>
         {
             float edge = float.MaxValue;
             bool inside = false;
@@ -79,7 +79,7 @@ internal static class PictureDrawing
                 if ((points[i].Y > p.Y) != (points[j].Y > p.Y) && p.X < (points[j].X - points[i].X) * (p.Y - points[i].Y) / (points[j].Y - points[i].Y) + points[i].X) inside = !inside;
             }
 
-            return (new Color(1f, 1f, 1f, 1f), (inside ? -edge : edge) - 4f);
+            return (color, (inside ? -edge : edge) - 4f);
         });
     }
 

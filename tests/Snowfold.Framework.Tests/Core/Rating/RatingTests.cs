@@ -3,6 +3,7 @@ using QEL.SceneManagement;
 using QEL.Services;
 using RateMePlugin;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Storage;
 using Snowfold.Engine.UI;
 
@@ -98,6 +99,10 @@ public sealed class RatingTests
         Assert.True(RateMeModule.ShowDialogue(true, ignoreInternalDelay: true, load_scene: false));
         w.World.Frames(1);
         w.TapStar(4);
+        Sprite?[] shown = [.. Enumerable.Range(1, 5).Select(i => SceneObject.Find("Star" + i)!.GetComponent<RateMeStar>()!.starImage!.Sprite)];
+        RateMeStar fifth = SceneObject.Find("Star5")!.GetComponent<RateMeStar>()!;
+        Assert.All(shown.Take(4), s => Assert.Same(fifth.pressedStarImage, s));
+        Assert.Same(fifth.unPressedStarImage, shown[4]);
         w.World.Seconds(0.8f);
         Assert.Empty(w.Review.Calls);
         w.World.Seconds(0.4f);
