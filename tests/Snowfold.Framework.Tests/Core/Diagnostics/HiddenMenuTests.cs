@@ -156,6 +156,9 @@ public sealed class HiddenMenuTests
     {
         using var w = new MenuWorld(frameStep: 1f / 30f);
         w.OpenMenu();
+        Toggle helperSwitch = SceneObject.Find("Test Helper")!.GetComponent<Toggle>()!;
+        Assert.False(helperSwitch.IsOn);
+        Assert.False(helperSwitch.Graphic!.Enabled);
         w.Tap("Test Helper");
         HiddenInformation.TestHelper helper = Assert.IsType<HiddenInformation.TestHelper>(HiddenInformation.TestHelper.Instance);
         w.World.Seconds(1.5f);
@@ -169,6 +172,13 @@ public sealed class HiddenMenuTests
         Assert.Equal(3, helper.errorLog.Split("-- ").Length - 1);
         Assert.DoesNotContain("G.H", helper.errorLog, StringComparison.Ordinal);
         Assert.DoesNotContain("only a warning", helper.errorLog, StringComparison.Ordinal);
+        var clipboard = new Snowfold.Engine.Platform.MemoryClipboard();
+        Snowfold.Engine.Platform.Application.Clipboard = clipboard;
+        w.Tap("Errors");
+        Assert.True(helper.openErrorsLog);
+        w.Tap("Click to copy");
+        Assert.Equal(helper.errorLog, clipboard.GetText());
+        helper.OpenErrorsLog(false);
 
         helper.Toggle();
         w.World.Frames(1);
