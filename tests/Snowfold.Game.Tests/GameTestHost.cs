@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
 using SnowflakeCutting;
@@ -16,6 +17,29 @@ internal sealed class GameTestHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// The real game as the desktop launches it (its build list, launch sequence and hooks) on a headless host seen
+    /// at 1920 × 1080, opening <paramref name="startScene"/> after the launch. It is not started, so a test can store
+    /// what the game should find first; <paramref name="scenes"/> may add scenes the game does not build yet.
+    /// </summary>
+    public static HeadlessHost Game(
+        string? startScene = null,
+        int seed = 12345,
+        Action<SceneBuildList>? scenes = null,
+        Action<GameHost>? beforeFirstScene = null,
+        Action<GameHost>? afterFirstScene = null)
+    {
+        SceneBuildList list = GameEntry.CreateBuildList();
+        scenes?.Invoke(list);
+        List<Action<GameHost>> before = [.. GameEntry.BeforeFirstScene(startScene)];
+        if (beforeFirstScene is not null) before.Add(beforeFirstScene);
+        List<Action<GameHost>> after = [.. GameEntry.AfterFirstScene()];
+        if (afterFirstScene is not null) after.Add(afterFirstScene);
+        var host = new HeadlessHost(list, seed, beforeFirstScene: before, afterFirstScene: after);
+        host.Input.ScreenSize = new Vector2(1920, 1080);
+        return host;
+    }
 
     public MemoryLogSink Logs { get; } = new();
 

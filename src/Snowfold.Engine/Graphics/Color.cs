@@ -10,7 +10,7 @@ namespace Snowfold.Engine.Graphics;
 [StructLayout(LayoutKind.Sequential)]
 public readonly struct Color : IEquatable<Color>
 {
-#pragma warning disable IDE1006 // the colour's channels keep their short lower-case names
+#pragma warning disable IDE1006 // The colour's channels keep their short lower-case names.
     public readonly float r;
     public readonly float g;
     public readonly float b;

@@ -6,7 +6,7 @@ namespace Snowfold.Engine.Graphics;
 [StructLayout(LayoutKind.Sequential, Size = 4)]
 public readonly struct Color32 : IEquatable<Color32>
 {
-#pragma warning disable IDE1006 // the colour's channels keep their short lower-case names
+#pragma warning disable IDE1006 // The colour's channels keep their short lower-case names.
     public readonly byte r;
     public readonly byte g;
     public readonly byte b;

@@ -8,7 +8,6 @@ namespace QEL;
 /// The framework's localization front door: the sound store in use, the loaded text table, and lookups of texts
 /// by key and clips by name (the current language's first, then the shared ones).
 /// </summary>
-#pragma warning disable IDE1006
 public static class LocalizationManager
 {
     public const string MissingText = LocalizationText.MissingText;
@@ -21,8 +20,10 @@ public static class LocalizationManager
     private static Languages.Language _wantedText;
     private static GameHost? _host;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The store in use, or null before <see cref="Initialize"/>.</summary>
     public static LocalizationStorage? storage
+#pragma warning restore IDE1006
     {
         get
         {
@@ -31,8 +32,10 @@ public static class LocalizationManager
         }
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The loaded text table, or null.</summary>
     public static LocalizationText? localization_text
+#pragma warning restore IDE1006
     {
         get
         {
@@ -212,4 +215,3 @@ public static class LocalizationManager
         FrameworkLanguage.TextProvider = null;
     }
 }
-#pragma warning restore IDE1006

@@ -2,7 +2,6 @@ using QEL.Localization;
 
 namespace QEL;
 
-#pragma warning disable IDE1006
 /// <summary>The settings record's fields that localization reads.</summary>
 public sealed partial class QELSettingsData
 {
@@ -29,4 +28,3 @@ public sealed class LocalizedTextPath
     public string prefix = "LanguageText/Text";
     public string postfix = string.Empty;
 }
-#pragma warning restore IDE1006

@@ -8,12 +8,13 @@ using Snowfold.Engine.Rendering;
 /// One slot of the open album page: shows a stored snowflake's picture and its delete mark, and answers whether a
 /// world point hits the picture (select) or the mark (remove). An empty slot shows nothing and raises nothing.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class AlbumButton : Component
 {
     public SpriteRenderer? icon;
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public Collider2D? _collider;
     public Collider2D? _removeCollider;
+#pragma warning restore IDE1006
     public Snowflake? snowflake;
 
     /// <summary>Raised when the slot's snowflake is tapped.</summary>
@@ -77,4 +78,3 @@ public sealed class AlbumButton : Component
     private static bool Hits(Collider2D? collider, Vector2 point) =>
         collider is not null && collider.SceneObject.ActiveInHierarchy && collider.OverlapPoint(point);
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using SnowflakeCutting;
 
 // The book's frame chains: each step after the first runs page_turning_speed seconds after the one before, by
 // name. Every step reads current_page when it runs, so a second turn asked for mid-chain ends on the latest page.
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed partial class AlbumController
 {
     public const string FLIP_SOUND = "flip_album";
@@ -162,4 +161,3 @@ public sealed partial class AlbumController
 
     private static void PlayFlip() => GameAudio.PlaySound(FLIP_SOUND, StreamGroup.FX);
 }
-#pragma warning restore IDE1006

@@ -3,7 +3,6 @@ using Snowfold.Engine.Input;
 
 // Swipes and taps over the album area, as the UI event system delivers them (screen pixels, y up). One drag
 // turns at most one page; a tap during a drag or on the closed book is ignored.
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed partial class AlbumController : IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     /// <summary>Screen pixels a finger must travel up (forward) or down (back) to turn a page.</summary>
@@ -43,4 +42,3 @@ public sealed partial class AlbumController : IBeginDragHandler, IDragHandler, I
             if (button.CheckForClick(world.X, world.Y)) GameAudio.Click();
     }
 }
-#pragma warning restore IDE1006

@@ -14,7 +14,6 @@ using DialoguePanel = SnowflakeCutting.DialoguePanel;
 /// and, while a finished snowflake waits outside a full album, offers to overwrite one, to buy a page, or to drop it.
 /// All storage goes through <see cref="Storage"/>.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed partial class AlbumController : Component
 {
     public const string MUSIC_NAME = "loop_game1";
@@ -22,7 +21,9 @@ public sealed partial class AlbumController : Component
 
     public static AlbumController? Instance { get; private set; }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public Camera? _camera;
+#pragma warning restore IDE1006
     public List<Snowflake> snowflakes = [];
     public List<AlbumButton> buttons = [];
     public SceneObject? unsabedContainer;
@@ -252,4 +253,3 @@ public sealed partial class AlbumController : Component
             if (page is not null) page.Color = tint;
     }
 }
-#pragma warning restore IDE1006

@@ -6,7 +6,6 @@ using Snowfold.Engine.UI;
 /// The button that buys one more album page with coins (kind 4 of the typed buying path). It is hidden on the
 /// closed book and for good once the album has the most pages; it does nothing during the album tutorial.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class AlbumPurchased : Component, ICoinProduct
 {
     public int product_price = 100;
@@ -50,4 +49,3 @@ public sealed class AlbumPurchased : Component, ICoinProduct
         if (Storage.IsPagesLimitReached) Hide();
     }
 }
-#pragma warning restore IDE1006

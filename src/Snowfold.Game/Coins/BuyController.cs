@@ -7,7 +7,6 @@ using Snowfold.Engine.Tweening;
 /// A scene's coin controller: shows the wallet on the scene's counter, gives the one-time coin gift, and spends
 /// coins for coin-priced items (check, then take: a price equal to the balance is accepted).
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class BuyController : Component
 {
     /// <summary>The one-time gift added by the first coin controller that ever starts.</summary>
@@ -99,4 +98,3 @@ public sealed class BuyController : Component
         }
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Snowfold.Engine.Tweening;
 using Snowfold.Engine.UI;
 
 /// <summary>A text showing a number, counting to a new value over <see cref="updateTime"/> seconds.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class Counter : Component
 {
     public Text? text;
@@ -56,4 +55,3 @@ public sealed class Counter : Component
         }
     }
 }
-#pragma warning restore IDE1006

@@ -5,7 +5,6 @@ using Snowfold.Engine.Storage;
 /// The one coin balance of the run, persisted in "money_count" (1000 on a fresh install). It lives on its own
 /// object that survives scene changes. The wallet itself has no bounds; spending is guarded by <see cref="BuyController"/>.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class Wallet : Component
 {
     public const int START_MONEY = 1000;
@@ -91,4 +90,3 @@ public sealed class Wallet : Component
         }
     }
 }
-#pragma warning restore IDE1006

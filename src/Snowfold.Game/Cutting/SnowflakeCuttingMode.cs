@@ -6,10 +6,8 @@ namespace SnowflakeCutting;
 /// <summary>A cutting mode of the cutting scene (slicing by strokes, punching by shapes): one runs at a time.</summary>
 public abstract class SnowflakeCuttingMode : Component
 {
-#pragma warning disable IDE1006 // The game's own field name.
     /// <summary>Shown on the scene's mode switch button.</summary>
     public Sprite? icon;
-#pragma warning restore IDE1006
 
     public Sprite? Icon => icon;
 

@@ -28,9 +28,8 @@ public static class CharactersChoiseBuilder
         Character.Player.CharacterD, Character.Player.CharacterE,
     ];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         SceneLayout.MainCamera(new Color(0.62f, 0.78f, 0.95f, 1f));
         SceneLayout.Background("Backgrounds/character_choice");
         Canvas canvas = SceneLayout.Canvas("Canvas", 0);

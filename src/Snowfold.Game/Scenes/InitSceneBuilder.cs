@@ -7,9 +7,8 @@ public static class InitSceneBuilder
 {
     public static readonly Color WinterBlue = new(0.78f, 0.87f, 0.95f);
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         SceneLayout.MainCamera(WinterBlue);
     }
 }

@@ -18,9 +18,8 @@ public static class MainMenuBuilder
     public const float CORNER_SIZE = 180f;
     public const float HIDDEN_SPOT_SIZE = 160f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MainCamera(InitSceneBuilder.WinterBlue);
         Background("Backgrounds/main_menu");
 

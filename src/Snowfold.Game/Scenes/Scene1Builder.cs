@@ -25,9 +25,8 @@ public static class Scene1Builder
     public const float ACTIVITY_SIZE = 290f;
     public const float ACTIVITY_Y = -160f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MainCamera(InitSceneBuilder.WinterBlue);
         Background("Backgrounds/hub");
 
@@ -45,7 +44,7 @@ public static class Scene1Builder
         Button album = IconButton("AlbumButton", root, "UI/album", Anchor.Center, new Vector2(500f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToAlbum);
         IconButton("RoomsButton", root, "UI/rooms", Anchor.Center, new Vector2(790f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToRoomDecorate);
         Button exit = IconButton("ExitButton", root, "UI/exit", Anchor.TopLeft, new Vector2(120f, -120f), 170f);
-        CoinCounter(root);
+        CoinCounterLayout.Build(root);
 
         Canvas dialogs = Canvas("DialogCanvas", 10);
         GetSomeMoney reward = SnowflakeReward(dialogs.Transform);
@@ -72,22 +71,6 @@ public static class Scene1Builder
         Character child = CharacterPrefabs.Create(player, new Vector3(-2.6f, FLOOR, 0f), CHILD_SCALE, baseOrder: 40);
         child.SceneObject.SetActive(false);
         return child;
-    }
-
-    private static void CoinCounter(Transform root)
-    {
-        RectTransform panel = Place("Coins", root, Anchor.TopRight, new Vector2(-230f, -100f), new Vector2(380f, 130f));
-        Image back = panel.SceneObject.AddComponent<Image>();
-        back.Sprite = LoadSprite("UI/dialogue_panel");
-        back.RaycastTarget = false;
-        Image coin = Picture("CoinIcon", panel, "UI/coin", Anchor.Center, new Vector2(-120f, 0f), new Vector2(120f, 120f));
-        coin.RaycastTarget = false;
-        Text amount = Label("CoinCount", panel, Anchor.Center, new Vector2(60f, 0f), new Vector2(240f, 110f), 72, new Color(0.45f, 0.3f, 0.1f));
-        Counter counter = amount.SceneObject.AddComponent<Counter>();
-        counter.text = amount;
-        BuyController buy = panel.SceneObject.AddComponent<BuyController>();
-        buy.counter = counter;
-        buy.total_coins = coin.Transform;
     }
 
     /// <summary>A hand above the button, hopping down towards it while shown.</summary>

@@ -17,9 +17,8 @@ public static class Scene4Builder
     public const float SNOWFLAKE_WIDTH = 6f;
     public const float BUTTON_SIZE = 210f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MainCamera(new Color(0.55f, 0.68f, 0.9f, 1f));
         Background("Backgrounds/snow_preview");
 

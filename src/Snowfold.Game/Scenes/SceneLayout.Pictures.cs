@@ -43,6 +43,17 @@ public static partial class SceneLayout
         return renderer;
     }
 
+    /// <summary>An empty world picture at <paramref name="scale"/>, centred on its parent, that the scene fills later.</summary>
+    public static SpriteRenderer EmptyPicture(string name, Transform parent, float scale, int order)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, worldPositionStays: false);
+        o.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        SpriteRenderer renderer = o.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
     /// <summary>A white disc with a soft edge on transparency: round holes, markers, shadows.</summary>
     public static Sprite Disc(int size, string name, float softness = 2f)
     {

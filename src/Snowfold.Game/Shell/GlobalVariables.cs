@@ -5,7 +5,6 @@ using Snowfold.Engine.Graphics;
 /// What one scene hands to the next for the life of the process (lost on restart). Scenes never hold each
 /// other's objects; whatever must cross a scene change and is not saved lies here.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public static class GlobalVariables
 {
     /// <summary>The album is entered back from the snow preview and must reopen the page it left.</summary>
@@ -49,8 +48,10 @@ public static class GlobalVariables
     /// <summary>Decoration ids whose saved image was moved.</summary>
     public static List<int> destroyed_decorates_id_list = [];
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>A snowflake was saved since the hub was last shown: the hub shows its coin reward first.</summary>
     public static bool GetSomeMoney;
+#pragma warning restore IDE1006
 
     /// <summary>Snowflakes saved in the older scenes.</summary>
     public static int snowflakes_count;
@@ -88,4 +89,3 @@ public static class GlobalVariables
         launch_count = 0;
     }
 }
-#pragma warning restore IDE1006

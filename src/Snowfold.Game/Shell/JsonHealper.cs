@@ -26,11 +26,9 @@ public static class JsonHealper
         return false;
     }
 
-#pragma warning disable IDE1006 // The member name is the file format's.
     private sealed class Wrapper<T>
     {
         [JsonInclude]
         public List<T>? items;
     }
-#pragma warning restore IDE1006
 }

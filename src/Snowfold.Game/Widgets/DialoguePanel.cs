@@ -7,7 +7,6 @@ namespace SnowflakeCutting;
 /// A yes-or-no question with a voice line: it slides in over a touch blocker and runs the answer given with
 /// <see cref="Show"/>. Each answer runs at most once.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class DialoguePanel : Component
 {
     public Panel? panel;
@@ -97,4 +96,3 @@ public sealed class DialoguePanel : Component
         }
     }
 }
-#pragma warning restore IDE1006

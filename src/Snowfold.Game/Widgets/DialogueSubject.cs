@@ -6,7 +6,6 @@ using Snowfold.Engine.UI;
 /// The snowflake a dialogue asks about, shown large on the dialogue so a child who cannot read sees what the
 /// question is about. It sits beside the dialogue on the same object; a dialogue without it shows no picture.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class DialogueSubject : Component
 {
     public Image? image;
@@ -20,4 +19,3 @@ public sealed class DialogueSubject : Component
         image.Enabled = sprite is not null;
     }
 }
-#pragma warning restore IDE1006

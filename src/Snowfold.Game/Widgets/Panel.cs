@@ -6,7 +6,6 @@ using Snowfold.Engine.UI;
 namespace SnowflakeCutting;
 
 /// <summary>A UI panel that slides (in real time) between a shown and a hidden anchored position.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class Panel : Component
 {
     public RectTransform? panel;
@@ -52,4 +51,3 @@ public sealed class Panel : Component
             .SetRealTime();
     }
 }
-#pragma warning restore IDE1006

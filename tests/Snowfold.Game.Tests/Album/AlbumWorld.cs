@@ -23,11 +23,7 @@ internal sealed class AlbumWorld : IDisposable
         GameTestHost.ResetProcessState();
         FrameworkLanguage.CurrentProvider = static () => "English";
         Log.Sink = Logs;
-        SceneBuildList scenes = GameEntry.CreateBuildList();
-        List<Action<GameHost>> after = [.. GameEntry.AfterFirstScene()];
-        if (pending) after.Add(_ => PendingTexture = AddPending());
-        Host = new HeadlessHost(scenes, seed, beforeFirstScene: GameEntry.BeforeFirstScene(startScene), afterFirstScene: after);
-        Host.Input.ScreenSize = new Vector2(1920, 1080);
+        Host = GameTestHost.Game(startScene, seed, afterFirstScene: pending ? _ => PendingTexture = AddPending() : null);
         for (int id = 0; id < stored; id++) SnowflakeFiles.Write(Host.DataPath, Picture(id), id);
         if (tutorialDone) Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
         if (pages is { } p) Preferences.SetInt(PreferenceKeys.PAGES_COUNT, p);

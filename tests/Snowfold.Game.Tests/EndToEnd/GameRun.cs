@@ -17,8 +17,7 @@ internal sealed class GameRun : IDisposable
         Log.Sink = Logs;
 
         Wallet.ResetStatic();
-        Host = new HeadlessHost(GameEntry.CreateBuildList(), seed, beforeFirstScene: GameEntry.BeforeFirstScene(startScene), afterFirstScene: GameEntry.AfterFirstScene());
-        Host.Input.ScreenSize = new Vector2(1920, 1080);
+        Host = GameTestHost.Game(startScene, seed);
         // The child's stored language choice, as the language settings leave it.
         Snowfold.Engine.Storage.Preferences.SetInt(QEL.Languages.PrefKey, (int)Enum.Parse<QEL.Languages.Language>(language));
         beforeStart?.Invoke(Host);

@@ -18,6 +18,9 @@ public sealed class SceneBuildList
         return this;
     }
 
+    /// <summary>A builder that needs nothing of its scene: what it makes while the scene is built goes into that scene.</summary>
+    public SceneBuildList Add(string name, Action build) => Add(name, _ => build());
+
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
 
     public string NameAt(int index) => _scenes[index].Name;

@@ -7,7 +7,6 @@ namespace QEL;
 public static class AudioController
 {
     /// <summary>Plays a sound in a group; the same effect may sound twice at once. The handle counts as the sound's seconds left.</summary>
-#pragma warning disable IDE1006
     public static PlayingSound PlaySound(string snd_name, StreamGroup group, float volume_override = 1f, bool loop = false) =>
         AudioControllerBase.Play(snd_name).Group(group).Volume(volume_override).Loop(loop).Start();
 
@@ -28,5 +27,4 @@ public static class AudioController
     public static void SetStreamsVolume(StreamGroup group, float volume) => GetGroup(group).SetVolume(volume, false);
 
     public static void MuteStreams(StreamGroup group, bool mute, bool save_prefs) => GetGroup(group).Mute(mute, save_prefs);
-#pragma warning restore IDE1006
 }

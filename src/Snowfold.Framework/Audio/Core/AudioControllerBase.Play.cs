@@ -86,9 +86,7 @@ public static partial class AudioControllerBase
 
     public static PlayingSound PlayMusic(AudioClip clip, float volume, bool loop) => StartNoDuplicate(Play(clip), 2, volume, loop);
 
-#pragma warning disable IDE1006
     public static PlayingSound PlayVoice(string snd_name, float volume_override, bool loop) => StartNoDuplicate(Play(snd_name), 1, volume_override, loop);
-#pragma warning restore IDE1006
 
     /// <summary>True unless a transition has covered the screen and the next scene has not yet loaded past one half.</summary>
     public static bool IsValidPlay()

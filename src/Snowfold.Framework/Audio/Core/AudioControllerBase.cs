@@ -9,7 +9,6 @@ namespace QEL.Audio;
 /// The framework's audio front end: the master volume, the sound groups, the entry points that build sounds, and
 /// the gate that holds sounds back while a scene transition covers the screen. Made on first use, once per run.
 /// </summary>
-#pragma warning disable IDE1006
 public static partial class AudioControllerBase
 {
     public const string MainVolumePref = "QELMainVolume";
@@ -18,8 +17,10 @@ public static partial class AudioControllerBase
     private static AudioStreamContainer[] _groups = [];
     private static bool _validPlay = true;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>One container per settings group, index = group id.</summary>
     public static AudioStreamContainer[] groups
+#pragma warning restore IDE1006
     {
         get
         {
@@ -28,8 +29,10 @@ public static partial class AudioControllerBase
         }
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>New sounds may start.</summary>
     public static bool valid_play => _validPlay;
+#pragma warning restore IDE1006
 
     /// <summary>Makes the groups and joins the scene loader's events, once per run (also done on first use).</summary>
     public static void Init() => EnsureInit();
@@ -147,4 +150,3 @@ public static partial class AudioControllerBase
         VoiceSubtitles.Ensure();
     }
 }
-#pragma warning restore IDE1006

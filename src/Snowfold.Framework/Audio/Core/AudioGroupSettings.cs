@@ -1,6 +1,5 @@
 namespace QEL.Audio;
 
-#pragma warning disable IDE1006
 /// <summary>One sound group's fixed settings: music-like (survives scene changes and "sound" volume calls), solo, and a volume factor.</summary>
 public sealed class AudioGroupSettings
 {
@@ -28,4 +27,3 @@ public sealed class AudioGroupSettings
         _ => "Id " + index.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 }
-#pragma warning restore IDE1006

@@ -2,7 +2,6 @@ using QEL.Audio;
 
 namespace QEL;
 
-#pragma warning disable IDE1006
 /// <summary>The settings record's fields that the audio core reads.</summary>
 public sealed partial class QELSettingsData
 {
@@ -19,4 +18,3 @@ public sealed partial class QELSettingsData
     /// <summary>Whether a voice line shows its text as a caption at the bottom of the screen.</summary>
     public bool voice_subtitles = true;
 }
-#pragma warning restore IDE1006

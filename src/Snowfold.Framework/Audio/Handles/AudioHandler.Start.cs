@@ -23,9 +23,7 @@ public sealed partial class AudioHandler
     /// A voice line: the group becomes VOICE; when that group is muted nothing plays (an empty handle). Otherwise
     /// <paramref name="animation_action"/> is told true now and false when the line ends by itself.
     /// </summary>
-#pragma warning disable IDE1006
     public PlayingSound StartPhrase(Action<bool>? animation_action)
-#pragma warning restore IDE1006
     {
         if (!isSoundStarted)
         {

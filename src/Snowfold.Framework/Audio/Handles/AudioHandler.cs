@@ -7,7 +7,7 @@ namespace QEL.Audio;
 /// Builds a sound: group, volume, looping, pauses and callbacks, then <see cref="Start()"/>. After the start the
 /// "live" settings act on the playing sound and the "fixed" ones refuse to change. Every setter returns the handler.
 /// </summary>
-#pragma warning disable IDE1006, CA1819
+#pragma warning disable CA1819
 public sealed partial class AudioHandler
 {
     public bool loop;
@@ -31,8 +31,10 @@ public sealed partial class AudioHandler
     public AudioHandler(AudioClip?[]? clips, float[]? intervals)
         : this(clips) => this.intervals = intervals;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>True while the sound this handler started is playing.</summary>
     public bool isSoundStarted => playingSound is not null && playingSound.IsPlaying();
+#pragma warning restore IDE1006
 
     public AudioHandler Group(int index)
     {
@@ -207,4 +209,4 @@ public sealed partial class AudioHandler
         return true;
     }
 }
-#pragma warning restore IDE1006, CA1819
+#pragma warning restore CA1819

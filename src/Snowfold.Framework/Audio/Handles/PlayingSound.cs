@@ -8,7 +8,6 @@ namespace QEL.Audio;
 /// becomes live again. As a number it is the sound's time left in seconds; as a wait step it lasts while the sound
 /// plays (an empty one: while a scene transition holds sounds back).
 /// </summary>
-#pragma warning disable IDE1006
 public sealed partial class PlayingSound : IWaitInstruction, IEquatable<PlayingSound>
 {
     public const string CompletedWarning = "Can not access the stream because it is already completed!";
@@ -150,4 +149,3 @@ public sealed partial class PlayingSound : IWaitInstruction, IEquatable<PlayingS
         return null;
     }
 }
-#pragma warning restore IDE1006

@@ -8,7 +8,7 @@ namespace QEL.Audio;
 /// A queue of clips with pauses played on one stream: pause i comes before clip i, an extra pause after the last
 /// clip; the whole queue plays <see cref="repeats"/> times (negative: until stopped), then the stream completes.
 /// </summary>
-#pragma warning disable IDE1006, CA1819
+#pragma warning disable CA1819
 public sealed class AudioSequenceStream : IEnumerator
 {
     public readonly AudioStream stream;
@@ -94,4 +94,4 @@ public sealed class AudioSequenceStream : IEnumerator
         delayNow = true;
     }
 }
-#pragma warning restore IDE1006, CA1819
+#pragma warning restore CA1819

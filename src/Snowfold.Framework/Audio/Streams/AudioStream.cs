@@ -10,7 +10,6 @@ namespace QEL.Audio;
 /// with pauses. Its source volume is always group volume × group multiplier × its own volume; its mute is its
 /// own mute or the group's.
 /// </summary>
-#pragma warning disable IDE1006
 public sealed class AudioStream
 {
     public readonly AudioSource? src;
@@ -21,11 +20,13 @@ public sealed class AudioStream
     public float volume_self = 1f;
     public float pitch_self = 1f;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     /// <summary>Called once when the sound ends by itself.</summary>
     public Action? OnComplete;
 
     /// <summary>Called once whenever the sound ends, however it ends.</summary>
     public SafeEvent<Action> OnStop = new();
+#pragma warning restore IDE1006
 
     public AudioSequenceStream? sequence_playing;
     public Coroutine? sound_stop_monitor;
@@ -311,4 +312,3 @@ public sealed class AudioStream
         }
     }
 }
-#pragma warning restore IDE1006

@@ -5,7 +5,6 @@ using Snowfold.Engine.Storage;
 
 namespace QEL.Audio;
 
-#pragma warning disable IDE1006
 public sealed partial class AudioStreamContainer
 {
     /// <summary>The fade's step interval: group fades change the volume five times per second.</summary>
@@ -47,4 +46,3 @@ public sealed partial class AudioStreamContainer
         }
     }
 }
-#pragma warning restore IDE1006

@@ -12,11 +12,12 @@ public delegate void SoundCountHandler(string? name, ref int count);
 /// One sound group: its volume and mute with their stored preferences, a persistent holder object whose audio
 /// sources it pools, and its streams. A group never has more sources than the most sounds it played at once.
 /// </summary>
-#pragma warning disable IDE1006
 public sealed partial class AudioStreamContainer
 {
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public const string settings_volume_pref = "qelgroupvolume";
     public const string settings_muted_pref = "qelgroupmuted";
+#pragma warning restore IDE1006
 
     /// <summary>In the editor, more streams than this in one group earn a hint.</summary>
     public const int StreamHintLimit = 15;
@@ -299,4 +300,3 @@ public sealed partial class AudioStreamContainer
         while (!ReferenceEquals(Interlocked.CompareExchange(ref field, next, seen), seen));
     }
 }
-#pragma warning restore IDE1006

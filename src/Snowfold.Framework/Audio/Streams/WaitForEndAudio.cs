@@ -8,7 +8,6 @@ namespace QEL.Audio;
 /// source keeps its position). Each check also keeps the pitch in step with the game's time scale when the group
 /// asks for it.
 /// </summary>
-#pragma warning disable IDE1006
 public sealed class WaitForEndAudio(AudioStream stream) : IWaitInstruction
 {
     public readonly AudioStream stream = stream;
@@ -32,4 +31,3 @@ public sealed class WaitForEndAudio(AudioStream stream) : IWaitInstruction
         }
     }
 }
-#pragma warning restore IDE1006

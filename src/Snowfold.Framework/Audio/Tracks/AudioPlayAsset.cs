@@ -4,7 +4,6 @@ using Snowfold.Engine.Audio;
 namespace QEL.Audio;
 
 /// <summary>A sound on an <see cref="AudioPlayTrack"/>: a handler it starts when the cutscene enters it and stops when it leaves or pauses.</summary>
-#pragma warning disable IDE1006
 public abstract class AudioPlayAsset : SequenceClip
 {
     public readonly AudioPlayBehaviour audio = new();
@@ -12,8 +11,10 @@ public abstract class AudioPlayAsset : SequenceClip
     /// <summary>Seconds the sound lasts on the timeline.</summary>
     public double total_duration;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The clip's length on the timeline: <see cref="total_duration"/> with a sound, the default length without.</summary>
     public double duration => HasSound ? total_duration : DefaultDuration;
+#pragma warning restore IDE1006
 
     public bool HasSound => audio.stream.audio_clips.Length > 0 && audio.stream.audio_clips[0] is not null;
 
@@ -43,4 +44,3 @@ public abstract class AudioPlayAsset : SequenceClip
 
     protected override void OnFrame(in SequenceClipContext context) => audio.Frame(context);
 }
-#pragma warning restore IDE1006

@@ -3,7 +3,6 @@ using Snowfold.Engine.Animation;
 namespace QEL.Audio;
 
 /// <summary>What a cutscene sound does while the cutscene plays: the cutscene, not the clip's end, decides when it stops.</summary>
-#pragma warning disable IDE1006
 public sealed class AudioPlayBehaviour
 {
     public readonly AudioHandler stream = new();
@@ -34,4 +33,3 @@ public sealed class AudioPlayBehaviour
         playing.Volume(context.Weight * stream.Volume());
     }
 }
-#pragma warning restore IDE1006

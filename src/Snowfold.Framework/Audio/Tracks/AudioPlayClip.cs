@@ -3,7 +3,6 @@ using Snowfold.Engine.Audio;
 namespace QEL.Audio;
 
 /// <summary>A cutscene sound given as a clip object.</summary>
-#pragma warning disable IDE1006
 public sealed class AudioPlayClip : AudioPlayAsset
 {
     public string displayName = string.Empty;
@@ -17,4 +16,3 @@ public sealed class AudioPlayClip : AudioPlayAsset
 
     public override string ToString() => clip is null ? "Audio Clip" : "Clip: " + clip.Name;
 }
-#pragma warning restore IDE1006

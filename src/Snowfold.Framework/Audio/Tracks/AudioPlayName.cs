@@ -7,7 +7,6 @@ namespace QEL.Audio;
 /// A cutscene sound named for the localization lookup. With stretching, a line in another language than the
 /// reference one is sped up or slowed down (by at most 15 %) to the reference line's length.
 /// </summary>
-#pragma warning disable IDE1006
 public sealed class AudioPlayName : AudioPlayAsset
 {
     public const float MinStretchPitch = 0.85f;
@@ -53,4 +52,3 @@ public sealed class AudioPlayName : AudioPlayAsset
 
     public override string ToString() => string.IsNullOrEmpty(clipName) ? "Audio In Resources" : "Res: " + clipName;
 }
-#pragma warning restore IDE1006

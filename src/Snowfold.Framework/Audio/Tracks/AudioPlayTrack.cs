@@ -8,7 +8,6 @@ namespace QEL.Audio;
 /// A cutscene track whose clips play through the audio core, so they follow its groups, volumes, mute and pause.
 /// Its clips are <see cref="AudioPlayAsset"/>s; clips of other kinds are reported and left alone.
 /// </summary>
-#pragma warning disable IDE1006
 public sealed class AudioPlayTrack : SequenceTrack
 {
     public int group;
@@ -87,4 +86,3 @@ public sealed class AudioPlayTrack : SequenceTrack
         asset.DisplayName = asset.ToString() ?? string.Empty;
     }
 }
-#pragma warning restore IDE1006

@@ -9,7 +9,6 @@ namespace QEL;
 /// The module is looked up once through the platform's native bridge; where it is missing (every desktop) that is
 /// reported once and vibration stays off for the rest of the run.
 /// </summary>
-#pragma warning disable IDE1006
 public static class Vibration
 {
     public const string PrefKey = "vibroEnabled";
@@ -37,8 +36,10 @@ public static class Vibration
         remove => _onVibroEnabled -= value;
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>-1 not read yet, 1 enabled, 0 disabled, -5 the native module is missing.</summary>
     public static int valid_state
+#pragma warning restore IDE1006
     {
         get
         {
@@ -47,7 +48,9 @@ public static class Vibration
         }
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public static INativeClass? native_android_class => _native;
+#pragma warning restore IDE1006
 
     public static bool IsEnabled()
     {
@@ -133,4 +136,3 @@ public static class Vibration
         _onVibroEnabled = null;
     }
 }
-#pragma warning restore IDE1006

@@ -11,9 +11,7 @@ namespace QEL;
 public sealed class SafeEvent<T>
     where T : class
 {
-#pragma warning disable IDE1006
     private LinkedList<T> invocationList = new();
-#pragma warning restore IDE1006
 
     public SafeEvent()
     {

@@ -15,7 +15,6 @@ public sealed partial class ServiceFade : AgentObject<ServiceFade>
 {
     public const string TemplatePath = "FadeScreen";
 
-#pragma warning disable IDE1006
     public CanvasGroup? fade_group;
     public readonly List<SceneObject> children = [];
     public Image? background;
@@ -23,7 +22,6 @@ public sealed partial class ServiceFade : AgentObject<ServiceFade>
 
     private static readonly LinkedList<IFadeCallbackReceiver> fade_receivers = new();
     private static FadeJob? fadeJob;
-#pragma warning restore IDE1006
 
     /// <summary>Whether a fade is running now.</summary>
     public static bool IsFading => fadeJob is not null;
@@ -145,13 +143,11 @@ public sealed partial class ServiceFade : AgentObject<ServiceFade>
     /// <summary>One running fade.</summary>
     public sealed class FadeJob
     {
-#pragma warning disable IDE1006
         public readonly float multiplier;
         public readonly float alpha;
         public readonly CanvasGroup target;
         public readonly Action? callback;
         public Coroutine? job;
-#pragma warning restore IDE1006
 
         public FadeJob(CanvasGroup target, float targetAlpha, float duration, Action? callback)
         {

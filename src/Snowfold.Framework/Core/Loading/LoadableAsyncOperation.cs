@@ -5,7 +5,6 @@ using Snowfold.Engine.Core;
 namespace QEL.SceneManagement;
 
 /// <summary>An engine asynchronous operation as a loadable; it is its own step sequence.</summary>
-#pragma warning disable IDE1006
 public sealed class LoadableAsyncOperation : ILoadable, IEnumerator
 {
     public readonly AsyncOperation? operation;
@@ -57,7 +56,6 @@ public sealed class LoadableAsyncOperation : ILoadable, IEnumerator
 
     public IEnumerator GetEnumerator() => this;
 }
-#pragma warning restore IDE1006
 
 public static class LoadableExtensions
 {

@@ -10,12 +10,13 @@ namespace QEL.SceneManagement;
 /// object refuses registration and offers. As an offer (priority 40) it joins exactly the transitions toward the
 /// scenes it is needed for.
 /// </summary>
-#pragma warning disable IDE1006
 public abstract class LoadableObject : ILoadable, ISceneOffer
 {
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public const byte modeNotLoad = 0;
     public const byte modeLoadAsync = 1;
     public const byte modeLoadForNextScene = 2;
+#pragma warning restore IDE1006
 
     public byte loadMode;
     public bool loadPrepared;
@@ -178,4 +179,3 @@ public abstract class LoadableObject : ILoadable, ISceneOffer
         public bool KeepWaiting => !loadable.isDone;
     }
 }
-#pragma warning restore IDE1006

@@ -10,9 +10,7 @@ public sealed class CatchedException : Exception
 {
     private const string EmptyLocation = " (at <00000000000000000000000000000000>:0)";
 
-#pragma warning disable IDE1006
     public readonly Exception e;
-#pragma warning restore IDE1006
 
     public CatchedException(string prefix, Exception exception)
         : base(prefix + " " + exception.GetType().Name + " - " + exception.Message, exception)

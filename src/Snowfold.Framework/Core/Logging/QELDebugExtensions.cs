@@ -13,9 +13,7 @@ public static class QELDebugExtensions
     private const byte ForcedOn = 1;
     private const byte ForcedOff = 2;
 
-#pragma warning disable IDE1006
     private static readonly byte[] debugMode = new byte[Enum.GetValues<QELDebug>().Length];
-#pragma warning restore IDE1006
 
     public static void Log(this QELDebug tag, string message)
     {

@@ -8,7 +8,6 @@ namespace QEL.SceneManagement;
 /// its listed scenes, and only while the device has a network connection. When its scene is done it calls
 /// <see cref="OnComplete"/> and the postponed switch goes on.
 /// </summary>
-#pragma warning disable IDE1006
 public abstract class SceneOfferBase : ISceneOffer
 {
     public const float IntervalSeconds = 65f;
@@ -16,7 +15,9 @@ public abstract class SceneOfferBase : ISceneOffer
     public float last_show_time = float.MinValue;
     public bool allowOnSameScene;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public string target_scene => SceneLoaderBase.GetTargetSceneName();
+#pragma warning restore IDE1006
 
     public abstract int priority { get; }
 
@@ -76,4 +77,3 @@ public abstract class SceneOfferBase : ISceneOffer
 
     public static bool IsInvalidScenesList(IReadOnlyCollection<string>? scenes) => scenes is null || scenes.Count == 0;
 }
-#pragma warning restore IDE1006

@@ -3,7 +3,6 @@ using Snowfold.Engine.Platform;
 namespace QEL.SceneManagement;
 
 /// <summary>An offer that never redirects: it keeps the screen awake in its listed scenes and lets it sleep after 60 s elsewhere.</summary>
-#pragma warning disable IDE1006
 public abstract class SleeplessSceneBaseOffer : ISceneOffer
 {
     public const int SleepSeconds = 60;
@@ -46,4 +45,3 @@ public abstract class SleeplessSceneBaseOffer : ISceneOffer
 
     public static void SetSleepTimeout(bool never) => SetNeverSleep(never);
 }
-#pragma warning restore IDE1006

@@ -9,11 +9,9 @@ namespace QEL;
 /// </summary>
 public sealed class ApplicationEventAgent : AgentObject<ApplicationEventAgent>
 {
-#pragma warning disable IDE1006
     private static SafeEvent<Action<bool>>? applicationPause;
     private static SafeEvent<Action<bool>>? applicationFocus;
     private static SafeEvent<Action>? applicationQuit;
-#pragma warning restore IDE1006
 
     private GameHost? _host;
 

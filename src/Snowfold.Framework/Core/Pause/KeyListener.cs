@@ -9,10 +9,8 @@ namespace QEL;
 /// </summary>
 public sealed class KeyListener : AgentObject<KeyListener>
 {
-#pragma warning disable IDE1006
     private static SafeEvent<Action<KeyCode>>? on_key_pressed;
     private static readonly LinkedList<KeyCode> keys_to_check = new([KeyCode.Escape]);
-#pragma warning restore IDE1006
 
     public static event Action<KeyCode> OnKeyPressed
     {

@@ -10,11 +10,9 @@ namespace QEL;
 /// </summary>
 public static class PauseManager
 {
-#pragma warning disable IDE1006
     private static SafeEvent<Action<bool>>? pauseEvent;
     private static bool pauseState;
     private static bool allowAppPause = true;
-#pragma warning restore IDE1006
 
     public static event Action<bool> OnPause
     {
@@ -74,9 +72,7 @@ public static class PauseManager
     /// <summary>At every fixed step while paused, puts the time scale back to 0, so nothing else resumes time.</summary>
     public sealed class UpdateTimeScale : IEnumerator
     {
-#pragma warning disable IDE1006
         public readonly WaitForFixedUpdate fixedDelay = WaitForFixedUpdate.Instance;
-#pragma warning restore IDE1006
 
         public object? Current => fixedDelay;
 

@@ -11,11 +11,9 @@ public class PausePanel : DialoguePanel
 {
     private const int NotRead = -10;
 
-#pragma warning disable IDE1006
     public bool show_on_esc = true;
     public bool ignore_application_pause = true;
     public int defaultSleepTimeout = NotRead;
-#pragma warning restore IDE1006
 
     public PausePanel IgnoreApplicationPause(bool ignore)
     {

@@ -7,11 +7,9 @@ namespace QEL;
 /// <summary>Escape asks whether to quit (a second Escape closes the question); accept closes the app.</summary>
 public sealed class QuitMenu : Component
 {
-#pragma warning disable IDE1006
     public string localizationKey = "quit_dialogue";
     public string defaultMessage = "Do you want to quit ?";
     public WarningPanel? panel;
-#pragma warning restore IDE1006
 
     public bool IsOpen => panel is not null && !panel.disposed && !panel.IsDestroyed;
 

@@ -8,14 +8,15 @@ public enum OfferReply
 }
 
 /// <summary>Asked once per transition while the screen is dark; it may redirect the transition to a scene of its own.</summary>
-#pragma warning disable IDE1006
 public interface ISceneOffer
 {
     bool IsEmpty();
 
     bool IsValid();
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     int priority { get; }
+#pragma warning restore IDE1006
 
 #pragma warning disable CA1725
     OfferReply TryShow(string current_scene, string target_scene);
@@ -25,4 +26,3 @@ public interface ISceneOffer
 
     string? OfferScene();
 }
-#pragma warning restore IDE1006

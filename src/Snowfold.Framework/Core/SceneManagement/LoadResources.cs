@@ -17,13 +17,11 @@ public sealed class LoadResources : IEnumerator
     private const int LowerCentre = 7;
     private const int UpperRight = 2;
 
-#pragma warning disable IDE1006
     public float load_percent;
     public readonly string loading_message;
     public ServiceMessage? service_mes;
     public bool continueLoad = true;
     public float done_percent;
-#pragma warning restore IDE1006
 
     public LoadResources()
     {

@@ -2,9 +2,7 @@ namespace QEL.SceneManagement;
 
 public static partial class SceneLoaderBase
 {
-#pragma warning disable IDE1006
     private static SafeEvent<Action>? screenObscured;
-#pragma warning restore IDE1006
     private static Action<float>? _onLoadProgressChange;
 
     /// <summary>The fade has covered the screen. A callback is held once; one that throws is logged and dropped.</summary>

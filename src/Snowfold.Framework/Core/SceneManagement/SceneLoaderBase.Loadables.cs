@@ -5,9 +5,7 @@ namespace QEL.SceneManagement;
 
 public static partial class SceneLoaderBase
 {
-#pragma warning disable IDE1006
     private static readonly LinkedList<ILoadable> loaddable_list = new();
-#pragma warning restore IDE1006
 
     internal static int LoadableCount => loaddable_list.Count;
 

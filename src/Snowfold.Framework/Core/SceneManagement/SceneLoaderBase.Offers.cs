@@ -4,9 +4,7 @@ namespace QEL.SceneManagement;
 
 public static partial class SceneLoaderBase
 {
-#pragma warning disable IDE1006
     private static List<ISceneOffer>? offers_list;
-#pragma warning restore IDE1006
 
     internal static IReadOnlyList<ISceneOffer> Offers => OffersList();
 

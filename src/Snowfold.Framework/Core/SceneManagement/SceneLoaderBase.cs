@@ -12,11 +12,11 @@ public static partial class SceneLoaderBase
     public const string InitSceneName = "InitScene";
     public const string NoneScene = "None";
 
-#pragma warning disable IDE1006
     private static TransitionHandler? transition_handler;
     private static string? suspended_scene;
     private static string previous_scene = NoneScene;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public static string first_scene => QELSettings.settings.first_scene_name;
 
     public static float transition_duration => QELSettings.settings.transition_duration;

@@ -13,9 +13,7 @@ public static partial class CoroutineHandler
 {
     public const string SceneHostName = "CoroutineOnScene";
 
-#pragma warning disable IDE1006
     private static ForThisScene? coroutinesOnScene;
-#pragma warning restore IDE1006
 
     private static readonly ConditionalWeakTable<IEnumerator, Coroutine> Started = [];
 

@@ -35,9 +35,9 @@ public static class DelayedCallHandler
     }
 
     /// <summary>Calls <paramref name="callback"/> every <paramref name="repeat_rate"/> seconds until stopped.</summary>
-#pragma warning disable CA1725, IDE1006
+#pragma warning disable CA1725
     public static Coroutine? InvokeRepeating(object? owner, Action callback, float repeat_rate, bool realtime, bool undestroyable)
-#pragma warning restore CA1725, IDE1006
+#pragma warning restore CA1725
     {
         _ = owner;
         ArgumentNullException.ThrowIfNull(callback);

@@ -11,7 +11,6 @@ namespace QEL;
 /// </summary>
 public sealed class DoSmoothInstruction : IEnumerator
 {
-#pragma warning disable IDE1006
     public Vector3 startValue;
     public Vector3 current;
     public Vector3 target;
@@ -23,7 +22,6 @@ public sealed class DoSmoothInstruction : IEnumerator
     public Action? complete;
     public Action<float>? changeFloat;
     public Action<Vector3>? changeVector;
-#pragma warning restore IDE1006
 
     public DoSmoothInstruction(float current, float target, float duration, Action<float>? change)
     {

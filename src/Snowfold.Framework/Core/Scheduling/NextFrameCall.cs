@@ -11,11 +11,9 @@ namespace QEL;
 /// </summary>
 public sealed class NextFrameCall : AgentObject<NextFrameCall>
 {
-#pragma warning disable IDE1006
     private static readonly List<Action> queue = new(8);
     private static readonly List<Action> buffer = new(8);
     private static volatile bool pending;
-#pragma warning restore IDE1006
 
     public static void Add(Action? callback)
     {

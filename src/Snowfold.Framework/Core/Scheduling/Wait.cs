@@ -10,12 +10,10 @@ public static partial class CoroutineHandler
     /// </summary>
     public sealed class Wait : IEnumerator, IResettableWait
     {
-#pragma warning disable IDE1006
         public readonly object? instruction;
         public readonly Action? callback;
         public readonly bool repeating;
         public bool callAction;
-#pragma warning restore IDE1006
 
         public Wait(object? instruction, Action? callback, bool repeating)
         {

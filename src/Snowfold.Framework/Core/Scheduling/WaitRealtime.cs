@@ -8,10 +8,8 @@ public static partial class CoroutineHandler
     /// <summary>Waits <c>delay</c> seconds of real time from its creation or its last reset.</summary>
     public sealed class WaitRealtime : IWaitInstruction, IResettableWait
     {
-#pragma warning disable IDE1006
         public readonly float delay;
         public float waitTime;
-#pragma warning restore IDE1006
 
         public WaitRealtime(float delay)
         {

@@ -15,8 +15,8 @@ public abstract class AgentObject<T> : Component
     private static T? _agent;
     private static int _generation;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The one instance, or null when none is alive in the running world.</summary>
-#pragma warning disable IDE1006
     public static T? agent => _agent is not null && !_agent.IsDestroyed && !_agent.IsDestroyRequested && _generation == QELRuntime.Generation ? _agent : null;
 #pragma warning restore IDE1006
 

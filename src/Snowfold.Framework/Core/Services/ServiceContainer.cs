@@ -14,9 +14,10 @@ public static class ServiceContainer
     private static SceneObject? _container;
     private static SceneObject? _canvas;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The container object, created on first use.</summary>
-#pragma warning disable IDE1006
     public static SceneObject sceneObject
+#pragma warning restore IDE1006
     {
         get
         {
@@ -31,8 +32,10 @@ public static class ServiceContainer
         }
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The overlay canvas object, created on first use.</summary>
     public static SceneObject canvas
+#pragma warning restore IDE1006
     {
         get
         {
@@ -42,6 +45,7 @@ public static class ServiceContainer
         }
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The canvas transform, the parent of every overlay service.</summary>
     public static Transform canvas_container => canvas.Transform;
 #pragma warning restore IDE1006

@@ -6,9 +6,7 @@ namespace QEL;
 /// </summary>
 public static class AwakeStatic
 {
-#pragma warning disable IDE1006
     public static bool enabled = true;
-#pragma warning restore IDE1006
 
     public static void Done(Type target)
     {

@@ -9,9 +9,10 @@ public static class QELSettings
 
     private static QELSettingsData? _container;
 
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The loaded settings, read on first use.</summary>
     public static QELSettingsData container
+#pragma warning restore IDE1006
     {
         get
         {
@@ -20,6 +21,7 @@ public static class QELSettings
         }
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public static QELSettingsData settings => container;
 #pragma warning restore IDE1006
 

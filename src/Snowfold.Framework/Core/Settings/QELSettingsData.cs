@@ -7,7 +7,6 @@ namespace QEL;
 /// keeps its default. The record is partial: the audio and localization parts of the framework add their own fields
 /// (sound groups, click sound, languages, text paths) beside these in their own folders.
 /// </summary>
-#pragma warning disable IDE1006
 public sealed partial class QELSettingsData
 {
     public float transition_duration = 0.5f;
@@ -27,4 +26,3 @@ public sealed partial class QELSettingsData
     public string video_scene_name = "VideoPlayer";
     public string capture_hot_key = "F12";
 }
-#pragma warning restore IDE1006

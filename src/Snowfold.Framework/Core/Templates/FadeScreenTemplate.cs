@@ -59,9 +59,7 @@ internal sealed class FallingFlakes : Component
     private const float Height = 1080f;
     private const float Width = 1920f;
 
-#pragma warning disable IDE1006
     public readonly List<Transform> flakes = [];
-#pragma warning restore IDE1006
 
     protected override void OnEnable()
     {

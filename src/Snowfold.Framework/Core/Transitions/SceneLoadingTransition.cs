@@ -3,7 +3,6 @@ using Snowfold.Engine.Core;
 namespace QEL.SceneManagement;
 
 /// <summary>Base of the transitions that load a target scene: the load with its fallback, and held activation.</summary>
-#pragma warning disable IDE1006
 public abstract class SceneLoadingTransition : TransitionHandler
 {
     public AsyncOperation? operation;
@@ -46,4 +45,3 @@ public abstract class SceneLoadingTransition : TransitionHandler
         return true;
     }
 }
-#pragma warning restore IDE1006

@@ -5,7 +5,6 @@ using Snowfold.Engine.Graphics;
 namespace QEL.SceneManagement;
 
 /// <summary>A fade out and back in without a scene change; <see cref="screen_changed"/> runs as the screen starts to clear.</summary>
-#pragma warning disable IDE1006
 public class SimulationTransitionHandler : TransitionHandler
 {
     public const string SimulationScene = "Simulation-Scene";
@@ -89,4 +88,3 @@ public class SimulationTransitionHandler : TransitionHandler
         }
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Snowfold.Engine.Core;
 namespace QEL.SceneManagement;
 
 /// <summary>A simulated transition that lets a scene offer show its own scene additively before the screen clears.</summary>
-#pragma warning disable IDE1006
 public sealed class SimulationTransitionOffersHandler : SimulationTransitionHandler
 {
     public readonly string transition_name;
@@ -79,4 +78,3 @@ public sealed class SimulationTransitionOffersHandler : SimulationTransitionHand
         CallScreenChanged();
     }
 }
-#pragma warning restore IDE1006

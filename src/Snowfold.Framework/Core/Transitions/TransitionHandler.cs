@@ -10,12 +10,13 @@ namespace QEL.SceneManagement;
 /// <see cref="Complete"/> (the loader forgets it while its fade back still runs). It is never reused. Settings
 /// return the handler so they chain on what <c>SwitchToScene</c> returns.
 /// </summary>
-#pragma warning disable IDE1006
 public abstract class TransitionHandler
 {
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public const byte loadStateAwake = 0;
     public const byte loadStateWaitOfPrepare = 1;
     public const byte loadStatePrepare = 2;
+#pragma warning restore IDE1006
 
     public float fade_out_duration;
     public float fade_in_duration;
@@ -227,4 +228,3 @@ public abstract class TransitionHandler
 
     private float Duration(float requested) => requested < 0f ? QELSettings.settings.transition_duration : requested;
 }
-#pragma warning restore IDE1006

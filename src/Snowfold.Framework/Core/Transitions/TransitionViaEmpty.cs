@@ -4,7 +4,6 @@ using Snowfold.Engine.Core;
 namespace QEL.SceneManagement;
 
 /// <summary>A scene change that first unloads the current scene into an empty scene "None".</summary>
-#pragma warning disable IDE1006
 public sealed class TransitionViaEmpty(string scene) : SceneLoadingTransition(scene, -1f)
 {
     public string current_scene = string.Empty;
@@ -58,4 +57,3 @@ public sealed class TransitionViaEmpty(string scene) : SceneLoadingTransition(sc
         Complete();
     }
 }
-#pragma warning restore IDE1006

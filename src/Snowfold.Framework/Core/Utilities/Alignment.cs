@@ -7,7 +7,6 @@ namespace QEL;
 /// <summary>Pins its object to a side of the camera view, once when created (or on its first frame).</summary>
 public sealed class Alignment : Component
 {
-#pragma warning disable IDE1006
     public enum VAlign
     {
         none,
@@ -32,7 +31,6 @@ public sealed class Alignment : Component
     public HAlign hAlign;
     public float xOffset;
     public float yOffset;
-#pragma warning restore IDE1006
 
     protected override void Awake()
     {

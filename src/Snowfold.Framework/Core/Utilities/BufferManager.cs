@@ -3,9 +3,7 @@ namespace QEL;
 /// <summary>The process-wide in-memory key/value buffer; nothing is persisted.</summary>
 public static class BufferManager
 {
-#pragma warning disable IDE1006
     private static Dictionary<object, object?>? buffer = [];
-#pragma warning restore IDE1006
 
     public static void SetVar(object key, object? value)
     {

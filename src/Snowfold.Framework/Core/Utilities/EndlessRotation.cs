@@ -6,12 +6,13 @@ namespace QEL;
 /// <summary>Turns its object by a fixed rotation every frame.</summary>
 public sealed class EndlessRotation : Component
 {
-#pragma warning disable IDE1006
     public Vector3 current_speed = new(0f, 0f, 1f);
     public Quaternion rotate_per_frame = ToRotation(new Vector3(0f, 0f, 1f));
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>Euler degrees per frame.</summary>
     public Vector3 speed
+#pragma warning restore IDE1006
     {
         get => current_speed;
         set
@@ -20,7 +21,6 @@ public sealed class EndlessRotation : Component
             rotate_per_frame = ToRotation(value);
         }
     }
-#pragma warning restore IDE1006
 
     protected override void Update() => Transform.LocalRotation *= rotate_per_frame;
 

@@ -30,7 +30,7 @@ public static class GetScreen
         return new Vector3(p.X + camera.OrthographicSize * camera.Aspect, p.Y + camera.OrthographicSize, p.Z);
     }
 
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public static float left => FindCamera() is { } c ? MinWorld(c).X : 0f;
 
     public static float right => FindCamera() is { } c ? MaxWorld(c).X : 0f;

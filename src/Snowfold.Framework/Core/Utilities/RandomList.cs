@@ -3,10 +3,8 @@ namespace QEL;
 /// <summary>A list that hands out its elements in a shuffled order that repeats, reshuffling when its length changes by more than one.</summary>
 public sealed class RandomList<T> : List<T>
 {
-#pragma warning disable IDE1006
     public int index;
     public int last_shuffled = -3;
-#pragma warning restore IDE1006
 
     public RandomList()
     {

@@ -11,7 +11,6 @@ namespace QEL;
 /// </summary>
 public sealed class SmartAspectRatio : Component
 {
-#pragma warning disable IDE1006
     public int defaultAspectX = 16;
     public int defaultAspectY = 9;
     public List<AspectEntry> aspects =
@@ -25,7 +24,6 @@ public sealed class SmartAspectRatio : Component
         new(3, 2, 1),
         new(4, 3, 1),
     ];
-#pragma warning restore IDE1006
 
     protected override void Awake()
     {
@@ -54,7 +52,7 @@ public sealed class SmartAspectRatio : Component
     public static float SizeForAspect(float size, float aspect, float defaultAspect, float type) =>
         size * defaultAspect / (aspect + (1f - type * 0.5f) * (defaultAspect - aspect));
 
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public readonly record struct AspectEntry(int x, int y, float type);
 #pragma warning restore IDE1006
 }

@@ -11,7 +11,6 @@ namespace QEL;
 /// </summary>
 public class DialoguePanel : Component, IOrderedView
 {
-#pragma warning disable IDE1006
     public event Action<bool>? OnVisibleChanged;
 
     public SceneObject? pannel;
@@ -25,6 +24,7 @@ public class DialoguePanel : Component, IOrderedView
     public float timeAllowBlocker;
     public Coroutine? showRoutine;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public bool isVisible => pannelVisible;
 #pragma warning restore IDE1006
 

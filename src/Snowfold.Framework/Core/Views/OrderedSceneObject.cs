@@ -11,8 +11,8 @@ namespace QEL;
 /// </summary>
 public sealed class OrderedSceneObject : Component, IOrderedView
 {
-#pragma warning disable IDE1006
     public bool ignoreNext;
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public SafeEvent<Action> OnShown = new();
     public SafeEvent<Action> OnHide = new();
 #pragma warning restore IDE1006

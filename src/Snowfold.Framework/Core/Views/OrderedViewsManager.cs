@@ -12,9 +12,9 @@ public static class OrderedViewsManager
     private static readonly List<ViewNode> Nodes = [];
     private static bool _listeningToAdverts;
 
-#pragma warning disable IDE1006
     private static bool global_visible = true;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     /// <summary>The node with the highest order, or null.</summary>
     public static ViewNode? topNode => Nodes.Count > 0 ? Nodes[0] : null;
 
@@ -208,7 +208,6 @@ public static class OrderedViewsManager
     }
 
     /// <summary>One registered view and what it was last told.</summary>
-#pragma warning disable IDE1006
     public sealed class ViewNode(IOrderedView view, int order)
     {
         public readonly int order = order;
@@ -218,5 +217,4 @@ public static class OrderedViewsManager
         /// <summary>The view, or null when it was collected or destroyed.</summary>
         public IOrderedView? View => weakVal.TryGetTarget(out IOrderedView? v) && !(v is EngineObject o && o.IsDestroyed) ? v : null;
     }
-#pragma warning restore IDE1006
 }

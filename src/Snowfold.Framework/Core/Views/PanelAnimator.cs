@@ -10,10 +10,8 @@ public sealed class PanelAnimator : Component
     public const string ShowTrigger = "Show";
     public const string HideTrigger = "Hide";
 
-#pragma warning disable IDE1006
     public Transform? target;
     public float duration = 0.3f;
-#pragma warning restore IDE1006
 
     /// <summary>The last trigger played.</summary>
     public string LastTrigger { get; private set; } = string.Empty;

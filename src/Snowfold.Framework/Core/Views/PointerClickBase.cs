@@ -25,7 +25,7 @@ public abstract class PointerClickBase : Component, IPointerClickHandler
 /// <summary>A tap component that raises <see cref="click"/>.</summary>
 public sealed class PointerClickHandler : PointerClickBase
 {
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public event Action? click;
 #pragma warning restore IDE1006
 

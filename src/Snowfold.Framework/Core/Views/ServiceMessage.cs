@@ -13,11 +13,9 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
 {
     public const string TemplatePath = "ServiceMessage";
 
-#pragma warning disable IDE1006
     public Text? message;
     public RectTransform? rect;
     public bool is_empty_template;
-#pragma warning restore IDE1006
 
     private Coroutine? _pendingHide;
 

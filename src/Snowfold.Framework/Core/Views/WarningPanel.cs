@@ -18,7 +18,6 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
     public const string TemplatePath = "WarningPanel";
     public const string NoConnectionPicture = "Nointernet";
 
-#pragma warning disable IDE1006
     public PanelAnimator? animator;
     public SceneObject? panel;
     public Text? tigle_text;
@@ -34,7 +33,6 @@ public sealed partial class WarningPanel : AgentObject<WarningPanel>, IOrderedVi
     public bool endless_process_enabled;
     public float close_delay = -20f;
     public bool disposed;
-#pragma warning restore IDE1006
 
     private bool _closeOnCancel;
     private bool _endlessRotation;

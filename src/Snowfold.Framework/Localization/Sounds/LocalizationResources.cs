@@ -35,9 +35,7 @@ public class LocalizationResources : LocalizationStorage
         SetReadyLanguage(loaded_lang, false);
     }
 
-#pragma warning disable IDE1006
     protected virtual void InitLanguageSounds(Languages.Language required_lang)
-#pragma warning restore IDE1006
     {
         language_sounds.Clear();
         IReadOnlyList<AudioClip> clips = Resources.LoadAll<AudioClip>(LanguageFolder(required_lang));

@@ -6,7 +6,6 @@ namespace QEL.Localization;
 /// The sound store and the loaded language: the current language's clips and the clips shared by all languages,
 /// each by lower-case name. A subclass decides where clips come from.
 /// </summary>
-#pragma warning disable IDE1006
 public abstract class LocalizationStorage
 {
     private static SafeEvent<Action<Languages.Language>>? languageLoaded;
@@ -68,4 +67,3 @@ public abstract class LocalizationStorage
 
     internal static void ResetStatic() => languageLoaded = null;
 }
-#pragma warning restore IDE1006

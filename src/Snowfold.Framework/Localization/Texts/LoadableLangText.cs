@@ -10,7 +10,6 @@ namespace QEL.Localization;
 /// cache or else by download (cached afterwards). Its progress is an endless 0 to 1 ramp, since the download size
 /// is never asked for.
 /// </summary>
-#pragma warning disable IDE1006
 public sealed class LoadableLangText : LoadableObject
 {
     /// <summary>How long a download may take before it counts as failed.</summary>
@@ -55,11 +54,11 @@ public sealed class LoadableLangText : LoadableObject
     /// <summary>".json" or ".xml" for the readable formats, empty otherwise.</summary>
     public static string FileExtension(TextFormat format) => format.FileExtension();
 
-#pragma warning disable IDE1006, CA1021
+#pragma warning disable CA1021
     /// <summary>Reads a table of <paramref name="format"/>; see <see cref="TextTableParser.TryParse"/>.</summary>
     public static bool TryParse(string? content, TextFormat format, out LocalizationText? result, string? lang_key) =>
         TextTableParser.TryParse(content, format, out result, lang_key);
-#pragma warning restore IDE1006, CA1021
+#pragma warning restore CA1021
 
     internal static bool IsDownloadAddress(string address)
     {
@@ -172,4 +171,3 @@ public sealed class LoadableLangText : LoadableObject
         }
     }
 }
-#pragma warning restore IDE1006

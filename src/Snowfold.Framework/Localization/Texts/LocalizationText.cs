@@ -3,7 +3,7 @@ using System.Xml.Serialization;
 
 namespace QEL.Localization;
 
-#pragma warning disable IDE1006, CA1819 // The table's members are the file's own names; the entries are a plain array as in the file.
+#pragma warning disable CA1819
 /// <summary>One language's text table: its entries in file order, and the language it was loaded for.</summary>
 public sealed class LocalizationText
 {
@@ -51,4 +51,4 @@ public sealed class LocalizationText
         return false;
     }
 }
-#pragma warning restore IDE1006, CA1819
+#pragma warning restore CA1819

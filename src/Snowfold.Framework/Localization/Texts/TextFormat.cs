@@ -1,6 +1,6 @@
 namespace QEL.Localization;
 
-#pragma warning disable IDE1006, CA1028 // The format names and the one-byte storage are the settings file's own.
+#pragma warning disable CA1028
 /// <summary>The format of the text tables; <see cref="none"/> means the game has no text tables.</summary>
 public enum TextFormat : byte
 {
@@ -11,7 +11,7 @@ public enum TextFormat : byte
     JsonSeveralRoot = 4,
     XmlSeveralRoot = 5,
 }
-#pragma warning restore IDE1006, CA1028
+#pragma warning restore CA1028
 
 public static class TextFormatExtensions
 {

@@ -10,9 +10,9 @@ public static class TextTableParser
     /// "data" is an array of key and text entries. <paramref name="lang_key"/> (the language's name) plays no part
     /// for JSON and XML.
     /// </summary>
-#pragma warning disable IDE1006, CA1021
+#pragma warning disable CA1021
     public static bool TryParse(string? content, TextFormat format, out LocalizationText? result, string? lang_key = null)
-#pragma warning restore IDE1006, CA1021
+#pragma warning restore CA1021
     {
         _ = lang_key;
         result = null;
@@ -28,8 +28,8 @@ public static class TextTableParser
     // The file's shape; a table without its "data" array is not a table.
     private sealed class TableFile
     {
-#pragma warning disable IDE1006, CA1819
+#pragma warning disable CA1819
         public LocalTextData[]? data = null;
-#pragma warning restore IDE1006, CA1819
+#pragma warning restore CA1819
     }
 }

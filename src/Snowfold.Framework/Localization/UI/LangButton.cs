@@ -8,7 +8,7 @@ namespace QEL.Localization;
 /// The settings button of the language: shows the current language's flag (and name), and can lay out one toggle
 /// per flag in a toggle list. Hides its settings object when the build has at most one language.
 /// </summary>
-#pragma warning disable IDE1006, CA1819
+#pragma warning disable CA1819
 public sealed class LangButton : Component
 {
     /// <summary>One flag per language, each sprite named exactly after its language.</summary>
@@ -147,4 +147,4 @@ public sealed class LangButton : Component
         return copy;
     }
 }
-#pragma warning restore IDE1006, CA1819
+#pragma warning restore CA1819

@@ -4,7 +4,6 @@ using Snowfold.Engine.UI;
 namespace QEL.Localization;
 
 /// <summary>One language of the language list: turning its toggle on switches to <see cref="lang"/>.</summary>
-#pragma warning disable IDE1006
 public sealed class LangToggle : Component
 {
     public Languages.Language lang;
@@ -35,4 +34,3 @@ public sealed class LangToggle : Component
         if (isOn) Languages.SetLanguage(lang);
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Snowfold.Engine.UI;
 namespace QEL.Localization;
 
 /// <summary>Keeps a text label in the current language: its text is the table's entry for <see cref="text_key"/>.</summary>
-#pragma warning disable IDE1006
 public sealed class LanguageTextKey : Component
 {
     public string text_key = string.Empty;
@@ -32,4 +31,3 @@ public sealed class LanguageTextKey : Component
 
     private void OnLanguageLoaded(Languages.Language lang) => Refresh();
 }
-#pragma warning restore IDE1006

@@ -9,16 +9,17 @@ namespace QEL.Localization;
 /// The panel with the language list: it slides between a hidden and a shown position (its arrow turning with it)
 /// and, when it opens, scrolls the list to the current language.
 /// </summary>
-#pragma warning disable IDE1006
 public class SlidingPanel : Component
 {
     public bool default_hidden = true;
     public bool sliderShown;
     public bool isMoving;
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public RectTransform? Slider;
 
     /// <summary>An arrow that turns to 180° while the panel is open.</summary>
     public RectTransform? Rotator;
+#pragma warning restore IDE1006
 
     public ScrollRect? scroller;
     public Vector2 slide_direction;
@@ -102,4 +103,3 @@ public class SlidingPanel : Component
         });
     }
 }
-#pragma warning restore IDE1006

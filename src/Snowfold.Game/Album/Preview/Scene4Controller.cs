@@ -13,7 +13,6 @@ using Snowfold.Engine.Rendering;
 /// (the snow material's picture is that snowflake). A praise line plays; until the album tutorial is done a hand
 /// and a repeated hint show the way back. Back returns to the album, which reopens on the page the child left.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class Scene4Controller : Component
 {
     public const string BACK_HINT = "ma-33";
@@ -30,7 +29,9 @@ public sealed class Scene4Controller : Component
 
     public List<Snowflake> snowflakes = [];
     public Snowflake? snowflake;
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public SpriteRenderer? _renderer;
+#pragma warning restore IDE1006
     public Material? snowMat;
     public ParticleSystem? snowParticles;
     public SceneObject? hand_1;
@@ -137,4 +138,3 @@ public sealed class Scene4Controller : Component
         }
     }
 }
-#pragma warning restore IDE1006

@@ -10,7 +10,6 @@ using Snowfold.Engine.Storage;
 /// user's pictures folder (under "Snowfold/", never over an older one), put on the clipboard where the system
 /// allows, and a short message saying where it went. A picture that cannot be written is said so, not hidden.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class Share : Component
 {
     public const float MESSAGE_SECONDS = 5f;
@@ -106,4 +105,3 @@ public sealed class Share : Component
         }
     }
 }
-#pragma warning restore IDE1006

@@ -12,7 +12,6 @@ namespace Tutorials;
 /// album only through its events and its swipe switch. Only completion is stored, so an interrupted half starts
 /// again on the next visit.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class AlbumTutorial : Component
 {
     public const string HAND_OPEN = "Open";
@@ -199,4 +198,3 @@ public sealed class AlbumTutorial : Component
         hand.Play(state);
     }
 }
-#pragma warning restore IDE1006

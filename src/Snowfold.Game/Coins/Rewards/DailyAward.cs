@@ -7,15 +7,16 @@ using Snowfold.Engine.UI;
 /// The daily award: 20 coins once a whole day has passed since the last one, 100 on every seventh award. The
 /// cycle position advances only when the dialog is closed, so an award shown and never closed is not paid.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class DailyAward : RewardDialog
 {
     public const int DAY_AWARD = 20;
     public const int WEEK_AWARD = 100;
     public const int LAST_DAY = 6;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public RectTransform? DailyAwardDialod;
     public Text? Coins_count;
+#pragma warning restore IDE1006
     public int day_count;
 
     /// <summary>Debug switch: show the dialog at once, without the date check.</summary>
@@ -59,4 +60,3 @@ public sealed class DailyAward : RewardDialog
         return stored is >= 0 and <= LAST_DAY ? stored : 0;
     }
 }
-#pragma warning restore IDE1006

@@ -8,7 +8,6 @@ using Snowfold.Engine.Platform;
 /// and tells its listeners at once (the hub tutorial waits for it). Dropped while the older flow's album tutorial is
 /// pending.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class GetSomeMoney : RewardDialog
 {
     public const int REWARD = 20;
@@ -48,4 +47,3 @@ public sealed class GetSomeMoney : RewardDialog
         Callbacks.Raise(OnClossed, "GetSomeMoney.OnClossed");
     }
 }
-#pragma warning restore IDE1006

@@ -8,7 +8,6 @@ using Snowfold.Engine.UI;
 /// while it is shown, and a dialog that slides in with an out-back ease and away to <see cref="MenuShift"/> with an
 /// in-back ease. Fades and slides run on real time, so a paused game still closes its dialog.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public abstract class RewardDialog : Component
 {
     public const float PANEL_ALPHA = 0.8f;
@@ -20,7 +19,9 @@ public abstract class RewardDialog : Component
     /// <summary>Catches touches on the panel while the dialog is shown, so they never reach the hub.</summary>
     public CanvasGroup? back_panel_raycaster;
     public float animation_duration = 0.4f;
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public Vector2 MenuShift = new(0, 1200);
+#pragma warning restore IDE1006
 
     /// <summary>The dialog's rectangle.</summary>
     protected abstract Transform? Dialog { get; }
@@ -78,4 +79,3 @@ public abstract class RewardDialog : Component
             });
     }
 }
-#pragma warning restore IDE1006

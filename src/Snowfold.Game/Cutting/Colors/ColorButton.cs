@@ -5,7 +5,6 @@ using Snowfold.Engine.UI;
 namespace SnowflakeCutting;
 
 /// <summary>A colour of the colour panel: a tint (white by default) and a pattern texture.</summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public class ColorButton : Component
 {
     public Texture2D? texture;
@@ -25,4 +24,3 @@ public class ColorButton : Component
 
     protected override void OnDisable() => button?.OnClick.RemoveListener(Select);
 }
-#pragma warning restore IDE1006

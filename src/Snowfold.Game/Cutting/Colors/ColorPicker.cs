@@ -4,7 +4,6 @@ using Snowfold.Engine.UI;
 namespace SnowflakeCutting;
 
 /// <summary>The colour panel: a choice hides it and hands the view on; the close button hides it without one.</summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class ColorPicker : Component
 {
     public Button? showButton;
@@ -67,4 +66,3 @@ public sealed class ColorPicker : Component
         }
     }
 }
-#pragma warning restore IDE1006

@@ -3,7 +3,6 @@ using Snowfold.Engine.Storage;
 namespace SnowflakeCutting;
 
 /// <summary>A coin-priced colour: bought once ("color_isPurchased_" + id = 1) and applied in the same step.</summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class PremiumColorButton : ColorButton
 {
     public const string KEY_PURHCASED = PreferenceKeys.COLOR_PURCHASED;
@@ -70,4 +69,3 @@ public sealed class PremiumColorButton : ColorButton
         base.Select();
     }
 }
-#pragma warning restore IDE1006

@@ -5,7 +5,6 @@ using Snowfold.Engine.UI;
 namespace SnowflakeCutting;
 
 /// <summary>The price label of a coin-priced item.</summary>
-#pragma warning disable IDE1006 // The game's own field name.
 public sealed class PriceText : Component
 {
     public Text? text;
@@ -25,4 +24,3 @@ public sealed class PriceText : Component
 
     public void Hide() => SceneObject.SetActive(false);
 }
-#pragma warning restore IDE1006

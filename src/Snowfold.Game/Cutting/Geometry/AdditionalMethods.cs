@@ -18,13 +18,17 @@ public class AdditionalMethods : Component
     public static AdditionalMethods? Instance { get; private set; }
 
     public bool isCrossing_1;
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public Vector2 IntersectionPoint_1;
+#pragma warning restore IDE1006
     public Vector2 segment_1_start;
     public Vector2 segment_1_end;
 
     /// <summary>Set after each crossing found; while set, the next crossing found is recorded as crossing 2.</summary>
     public bool isCrossing_2;
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public Vector2 IntersectionPoint_2;
+#pragma warning restore IDE1006
     public Vector2 segment_2_start;
     public Vector2 segment_2_end;
 
@@ -55,7 +59,7 @@ public class AdditionalMethods : Component
         segment_2_start = segment_2_end = Vector2.Zero;
     }
 
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>Does the newest segment of the stroke cross one of its earlier segments?</summary>
     public bool isLineCollide(List<Vector3> points)
 #pragma warning restore IDE1006
@@ -80,7 +84,7 @@ public class AdditionalMethods : Component
         return false;
     }
 
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>
     /// Does the segment cross the closed outline (last entry repeats the first)? The first edge in outline order
     /// that is hit gives the crossing, which is recorded.

@@ -84,14 +84,12 @@ public static class SliceGeometry
             : CreateSlice(SliceKind.Split, piece, paper, worldToLocal, measureB, measureA);
     }
 
-#pragma warning disable IDE1006
     /// <summary>
     /// The notch: the stroke (its ends moved onto the crossings) is inserted into the outline after the crossed
     /// edge's start, in the order that runs from the edge's start towards its end. The piece is the stroke.
     /// Crossings at the same distance from the edge's end insert nothing.
     /// </summary>
     public static void CuttingMethod_1(List<Vector2> stroke, List<Vector2> currentVertices, AdditionalMethods helpers, List<Vector2> paper, List<Vector2> piece)
-#pragma warning restore IDE1006
     {
         float d1 = Vector2.Distance(helpers.IntersectionPoint_1, helpers.segment_1_end);
         float d2 = Vector2.Distance(helpers.IntersectionPoint_2, helpers.segment_1_end);
@@ -120,13 +118,11 @@ public static class SliceGeometry
         }
     }
 
-#pragma warning disable IDE1006
     /// <summary>
     /// The split: walking the outline, list A takes the vertices up to the first crossed edge, then the stroke,
     /// then the vertices after the second one; list B takes the vertices between the two edges and the stroke back.
     /// </summary>
     public static void CuttingMethod_2(List<Vector2> stroke, List<Vector2> currentVertices, AdditionalMethods helpers, List<Vector2> listA, List<Vector2> listB)
-#pragma warning restore IDE1006
     {
         int a = IndexOfSamePoint(currentVertices, helpers.segment_1_start);
         int b = IndexOfSamePoint(currentVertices, helpers.segment_2_start);

@@ -9,7 +9,6 @@ namespace SnowflakeCutting;
 /// The unfolded snowflake: sector copies, each placed by the scene as one fold, are rendered into a mask through
 /// which a tinted sprite of the paper pattern shows (and, through a second mask, its shadow).
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class FullSnowflake : Component
 {
     /// <summary>Resource folder of the pattern sprites.</summary>
@@ -85,4 +84,3 @@ public sealed class FullSnowflake : Component
         }
     }
 }
-#pragma warning restore IDE1006

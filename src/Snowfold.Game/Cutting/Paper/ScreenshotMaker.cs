@@ -7,9 +7,7 @@ namespace SnowflakeCutting;
 /// <summary>Renders a camera once into a new texture: the unfolded snowflake's mask, the cutter capture, the saved picture.</summary>
 public sealed class ScreenshotMaker : Component
 {
-#pragma warning disable IDE1006 // The game's own field name.
     public int screenshotResolution = 1024;
-#pragma warning restore IDE1006
 
     public Texture2D CreateScreenshot(Camera camera) => CreateScreenshot(camera, screenshotResolution, screenshotResolution);
 

@@ -6,7 +6,6 @@ using Snowfold.Engine.Graphics;
 namespace SnowflakeCutting;
 
 /// <summary>A finished snowflake as the album keeps it: an id and its picture, both named "miniature_" + id.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class Snowflake
 {
     public const string NAME = "miniature_";
@@ -40,4 +39,3 @@ public sealed class Snowflake
         return new Snowflake(id, sprite);
     }
 }
-#pragma warning restore IDE1006

@@ -11,15 +11,16 @@ namespace SnowflakeCutting;
 /// equal to local x and y) and its polygon collider holds the same outline; slicing replaces both. Holes are
 /// transparent black pixels of the material's texture; shape cutting adds them and a colour change keeps them.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class SnowflakePart : Component, IPaperOutline
 {
     /// <summary>How far outside the outline the nearest point of an outside point lies (see <see cref="GetNearestPoint"/>).</summary>
     public const float NEAREST_POINT_SKIN = PolygonOutline.DEFAULT_SKIN;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public MeshRenderer? _renderer;
     public MeshFilter? _meshFilter;
     public PolygonCollider2D? _collider;
+#pragma warning restore IDE1006
     private bool _isDirty;
     private Mesh? originalMesh;
     private SnowflakeViewData originalView;
@@ -182,4 +183,3 @@ public sealed class SnowflakePart : Component, IPaperOutline
         current.texture = texture;
     }
 }
-#pragma warning restore IDE1006

@@ -3,7 +3,6 @@ using Snowfold.Engine.Graphics;
 namespace SnowflakeCutting;
 
 /// <summary>The look of the paper, passed by value: tint, pattern name and the texture shown.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public struct SnowflakeViewData
 {
     public Color color;
@@ -21,4 +20,3 @@ public struct SnowflakeViewData
         textureName = texture?.Name ?? string.Empty;
     }
 }
-#pragma warning restore IDE1006

@@ -6,7 +6,6 @@ namespace SnowflakeCutting;
 /// Shows and hides other objects with its own: a screen's root in the world carries its UI in a canvas (which
 /// must stay a root object) this way.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class ActivationLink : Component
 {
     public List<SceneObject> linked = [];
@@ -26,4 +25,3 @@ public sealed class ActivationLink : Component
         }
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Snowfold.Engine.Core;
 namespace SnowflakeCutting;
 
 /// <summary>A cut-off piece of paper: it falls, turning a little, and is gone after <see cref="lifetime"/> seconds.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class FallingPiece : Component
 {
     public float gravity = 9f;
@@ -26,4 +25,3 @@ public sealed class FallingPiece : Component
         Transform.Rotate(-spinDegrees * dt);
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Snowfold.Engine.Rendering;
 namespace SnowflakeCutting;
 
 /// <summary>The soft shadow under the paper sector: it takes the paper's outline after every cut and restart.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class PaperShadow : Component
 {
     public SnowflakePart? paper;
@@ -35,4 +34,3 @@ public sealed class PaperShadow : Component
         }
     }
 }
-#pragma warning restore IDE1006

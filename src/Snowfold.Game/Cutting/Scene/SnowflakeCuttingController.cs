@@ -13,7 +13,6 @@ namespace SnowflakeCutting;
 /// the preview screen with its congratulation, saving into the album, and the way back to the hub.
 /// Restart and preview are offered only while the paper has cuts.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceiver, ICuttingModeSwitch
 {
     public ScreenshotMaker? screenshotMaker;
@@ -35,8 +34,10 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
     public Button? exitButton;
     public DialoguePanel? exitDialogue;
     public DialoguePanel? rewriteDialogue;
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public Camera? _maskCamera;
     public Camera? _screenshotCamera;
+#pragma warning restore IDE1006
     public List<string> congratulationAudioClipNames = [];
     public SnowflakeCuttingMode? mode;
     private bool leaving;
@@ -271,4 +272,3 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         leaving = CuttingNavigation.SwitchToScene(scene);
     }
 }
-#pragma warning restore IDE1006

@@ -11,7 +11,6 @@ namespace SnowflakeCutting;
 /// A cutter shape the child drags onto the paper. Its "Mask" child, on the "staff" layer that only the shapes
 /// camera sees, draws the cutting mask: opaque black where it cuts. A second finger freezes it for the rest of a drag.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class CuttingShape : Component, ITriggerHandler2D, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public const string TAG_SNOWFLAKE = "Scene3/SnowflakeTrigger";
@@ -111,4 +110,3 @@ public sealed class CuttingShape : Component, ITriggerHandler2D, IBeginDragHandl
         }
     }
 }
-#pragma warning restore IDE1006

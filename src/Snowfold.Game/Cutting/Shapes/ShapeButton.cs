@@ -10,7 +10,6 @@ namespace SnowflakeCutting;
 /// A button of the shapes panel. Available shapes are taken out by a press; a locked one (coin-priced) is bought by
 /// a press when the wallet holds its price, and is then available for good ("form_isPurchased_" + id = 1).
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class ShapeButton : Component
 {
     public const string KEY_PRODUCT = PreferenceKeys.FORM_PURCHASED;
@@ -126,4 +125,3 @@ public sealed class ShapeButton : Component
         }
     }
 }
-#pragma warning restore IDE1006

@@ -3,7 +3,6 @@ using Snowfold.Engine.Core;
 namespace SnowflakeCutting;
 
 /// <summary>The shapes panel: opens with the shape mode and closes as soon as a shape is picked.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class ShapesContainer : Component
 {
     public Panel? panel;
@@ -34,4 +33,3 @@ public sealed class ShapesContainer : Component
         Callbacks.Raise(OnSelected, button, "ShapesContainer.OnSelected");
     }
 }
-#pragma warning restore IDE1006

@@ -13,7 +13,6 @@ namespace SnowflakeCutting;
 /// and presses the cut button; the pixels of the paper texture under the shape's mask become holes. Dropping a
 /// shape off the paper, cutting, or leaving the mode hands control back to slicing.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class ShapesCutting : SnowflakeCuttingMode
 {
     public const float SCALE_MIN = 0.5f;
@@ -21,7 +20,9 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
 
     public ICuttingModeSwitch? controller;
     public Transform? spawnPoint;
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public Camera? _camera;
+#pragma warning restore IDE1006
     public ScreenshotMaker? screenshotMaker;
     public ShapesContainer? shapesPanel;
     public SnowflakePart? snowflake;
@@ -275,4 +276,3 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
         snowflake.UpdateTexture(into);
     }
 }
-#pragma warning restore IDE1006

@@ -9,11 +9,12 @@ namespace SnowflakeCutting;
 /// The input surface of slicing: turns a drag into world points at least <see cref="newPointMinDistance"/> apart.
 /// <see cref="Stop"/> ignores the rest of the current drag; the next touch unblocks it.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class DrawTable : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public SpriteRenderer? _renderer;
     public Camera? _camera;
+#pragma warning restore IDE1006
     public float newPointMinDistance = 0.1f;
     public bool isBlocked;
     public Vector2 previousPoint;
@@ -73,4 +74,3 @@ public sealed class DrawTable : Component, IPointerDownHandler, IBeginDragHandle
         Callbacks.Raise(OnPointAdded, point, "DrawTable.OnPointAdded");
     }
 }
-#pragma warning restore IDE1006

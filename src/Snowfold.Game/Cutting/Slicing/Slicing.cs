@@ -11,7 +11,6 @@ namespace SnowflakeCutting;
 /// notch when it enters and leaves through one edge, else a split whose larger part stays). The cut-off piece
 /// drops away from where it was. A stroke idle for <see cref="maxIdleTime"/> seconds disappears.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed class Slicing : SnowflakeCuttingMode
 {
     public const string NAME_MESH = OutlineMesh.NAME_MESH;
@@ -38,10 +37,12 @@ public sealed class Slicing : SnowflakeCuttingMode
     /// <summary>Raised after every completed cut.</summary>
     public event Action? OnSliced;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     /// <summary>The stroke in world space (z = 0).</summary>
     public List<Vector3> points => Stroke.points;
 
     public bool isWasInside => Stroke.isWasInside;
+#pragma warning restore IDE1006
 
     public float IdleTimer => idleTimer;
 
@@ -235,4 +236,3 @@ public sealed class Slicing : SnowflakeCuttingMode
         SliceGeometry.GetVertices(mesh.Vertices, snowflake.Transform.LocalToWorldMatrix, currentVertices);
     }
 }
-#pragma warning restore IDE1006

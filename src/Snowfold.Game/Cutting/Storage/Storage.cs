@@ -9,7 +9,6 @@ namespace SnowflakeCutting;
 /// folder, the album's page count, and at most one pending snowflake that did not fit. Loads itself on first use
 /// of any member (and again when the data folder changes, as it does for each test host).
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public static class Storage
 {
     public const string KEY_MINIATURE = Snowflake.NAME;
@@ -24,8 +23,10 @@ public static class Storage
     private static int pages = PAGES_MIN;
     private static Snowflake? pending;
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>All saved snowflakes, sorted by id after loading; new ones are appended.</summary>
     public static List<Snowflake> snowflakes
+#pragma warning restore IDE1006
     {
         get
         {
@@ -44,8 +45,10 @@ public static class Storage
         }
     }
 
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     /// <summary>The pending snowflake that did not fit (in memory only), or none.</summary>
     public static Snowflake? last
+#pragma warning restore IDE1006
     {
         get
         {
@@ -232,4 +235,3 @@ public static class Storage
 
     private static bool SaveMiniature(Texture2D texture, int id) => SnowflakeFiles.Write(Folder, texture, id);
 }
-#pragma warning restore IDE1006

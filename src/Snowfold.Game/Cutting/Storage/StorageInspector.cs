@@ -3,7 +3,6 @@ using Snowfold.Engine.Core;
 namespace SnowflakeCutting;
 
 /// <summary>A diagnostic view of the storage: one per run, kept across scenes, holding the list and the pending snowflake.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class StorageInspector : Component
 {
     private static StorageInspector? instance;
@@ -30,4 +29,3 @@ public sealed class StorageInspector : Component
         last = Storage.last;
     }
 }
-#pragma warning restore IDE1006

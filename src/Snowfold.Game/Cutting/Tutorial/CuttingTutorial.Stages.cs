@@ -6,7 +6,6 @@ using SnowflakeCutting;
 namespace Tutorials;
 
 /// <summary>The stages of the cutting tutorial, in the order the child meets them.</summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed partial class CuttingTutorial
 {
     // Stage 1: slices along the shown lines; any completed slice advances the hints.
@@ -409,4 +408,3 @@ public sealed partial class CuttingTutorial
         }
     }
 }
-#pragma warning restore IDE1006

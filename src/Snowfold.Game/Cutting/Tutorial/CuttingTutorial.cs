@@ -15,7 +15,6 @@ namespace Tutorials;
 /// points, speaks, narrows what can be touched and waits for the scene's event; a stage left the wrong way goes
 /// back to opening the shapes panel (or the colour panel). Saving marks the tutorial done for good.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own member names.
 public sealed partial class CuttingTutorial : Component
 {
     public const string STATE_DRAG = "Shape_DragAndDrop";
@@ -36,7 +35,9 @@ public sealed partial class CuttingTutorial : Component
     public Animator? hand_right;
     public string startTutorialClipName = string.Empty;
     public string congratulationClipName = string.Empty;
+#pragma warning disable IDE1006 // The game's own name, kept as it is.
     public Hand? _selectHandTip;
+#pragma warning restore IDE1006
     public SceneObject? screenBlocker;
     public SceneObject? goToPreviewButtonBlock;
     public SceneObject? leftSidePanelBlock;
@@ -214,4 +215,3 @@ public sealed partial class CuttingTutorial : Component
         return shapesMode?.ShapePosition ?? Vector3.Zero;
     }
 }
-#pragma warning restore IDE1006

@@ -5,11 +5,12 @@ using Snowfold.Engine.Rendering;
 namespace Tutorials;
 
 /// <summary>A guide line through its point objects (missing ones skipped), kept in step every frame.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class Line : Component
 {
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public LineRenderer? _renderer;
     public List<Transform?> _points = [];
+#pragma warning restore IDE1006
 
     /// <summary>World positions of the points that exist, in order.</summary>
     public List<Vector3> GetPoints()
@@ -45,4 +46,3 @@ public sealed class Line : Component
         _renderer.SetPositions([.. points]);
     }
 }
-#pragma warning restore IDE1006

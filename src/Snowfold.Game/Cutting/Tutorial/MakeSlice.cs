@@ -7,7 +7,6 @@ using Snowfold.Engine.Tweening;
 namespace Tutorials;
 
 /// <summary>One slice hint: a hand presses at the start of its guide line, traces it, lifts, returns, and again.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class MakeSlice : Component
 {
     public const float PRESS_PAUSE = 0.2f;
@@ -88,4 +87,3 @@ public sealed class MakeSlice : Component
         }
     }
 }
-#pragma warning restore IDE1006

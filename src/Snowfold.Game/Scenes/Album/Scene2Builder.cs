@@ -30,9 +30,8 @@ public static class Scene2Builder
     private const int CoverOrder = 20;
     private const int WaitingOrder = 30;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         Camera camera = MainCamera(new Color(0.8f, 0.87f, 0.97f, 1f));
         Background("Backgrounds/album");
         float ppu = BookPixels / BOOK_WIDTH;
@@ -54,7 +53,7 @@ public static class Scene2Builder
         album.page_count_text = Label("PageCounter", root, Anchor.Bottom, new Vector2(WorldToCanvas.Offset(BookCentre).X, 70f), new Vector2(320f, 110f), 72, new Color(0.25f, 0.32f, 0.6f, 1f));
         album.exitButton = IconButton("HomeButton", root, "UI/home", Anchor.TopLeft, new Vector2(130f, -130f), 200f);
         album.buyMorePagesButton = BuyButton(root, album);
-        Coins(root);
+        CoinCounterLayout.Build(root);
 
         Canvas dialogs = Canvas("DialogCanvas", 10);
         album.removeDialogue = DialogueLayout.Build("RemoveDialogue", dialogs.Transform, "UI/delete_mark", "ma-61");
@@ -114,11 +113,7 @@ public static class Scene2Builder
         o.Transform.Position = new Vector3(SlotPosition(i), 0f);
         WorldPicture("Frame", o.Transform, "Album/slot_frame", SLOT_SIZE, SlotOrder);
 
-        var picture = new SceneObject("Icon");
-        picture.Transform.SetParent(o.Transform, worldPositionStays: false);
-        picture.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
-        SpriteRenderer icon = picture.AddComponent<SpriteRenderer>();
-        icon.SortingOrder = SlotOrder + 1;
+        SpriteRenderer icon = EmptyPicture("Icon", o.Transform, 0.82f, SlotOrder + 1);
         BoxCollider2D tapArea = o.AddComponent<BoxCollider2D>();
         tapArea.Size = new Vector2(TAP_SIZE, TAP_SIZE);
 
@@ -175,32 +170,12 @@ public static class Scene2Builder
         if (cardRenderer.Sprite is not null)
             card.Transform.LocalScale = new Vector3(3.5f / cardRenderer.Sprite.Size.X, 3.5f / cardRenderer.Sprite.Size.Y, 1f);
         WorldPicture("Frame", holder.Transform, "Album/slot_frame", 3.1f, WaitingOrder).Color = new Color(1f, 0.9f, 0.55f, 1f);
-        var preview = new SceneObject("Preview");
-        preview.Transform.SetParent(holder.Transform, worldPositionStays: false);
-        preview.Transform.LocalScale = new Vector3(1.02f, 1.02f, 1f);
-        SpriteRenderer picture = preview.AddComponent<SpriteRenderer>();
-        picture.SortingOrder = WaitingOrder + 1;
+        SpriteRenderer picture = EmptyPicture("Preview", holder.Transform, 1.02f, WaitingOrder + 1);
         ButtonPulsationAnimation pulse = holder.AddComponent<ButtonPulsationAnimation>();
         pulse._targetScale = 1.08f;
         pulse._durationPulsation = 0.45f;
         album.unsabedContainer = holder;
         album.unsavedPreview = picture;
-    }
-
-    private static void Coins(Transform root)
-    {
-        RectTransform panel = Place("Coins", root, Anchor.TopRight, new Vector2(-230f, -100f), new Vector2(380f, 130f));
-        Image back = panel.SceneObject.AddComponent<Image>();
-        back.Sprite = LoadSprite("UI/dialogue_panel");
-        back.RaycastTarget = false;
-        Image coin = Picture("CoinIcon", panel, "UI/coin", Anchor.Center, new Vector2(-120f, 0f), new Vector2(120f, 120f));
-        coin.RaycastTarget = false;
-        Text amount = Label("CoinCount", panel, Anchor.Center, new Vector2(60f, 0f), new Vector2(240f, 110f), 72, new Color(0.45f, 0.3f, 0.1f, 1f));
-        Counter counter = amount.SceneObject.AddComponent<Counter>();
-        counter.text = amount;
-        BuyController buy = panel.SceneObject.AddComponent<BuyController>();
-        buy.counter = counter;
-        buy.total_coins = coin.Transform;
     }
 
     private static AlbumPurchased BuyButton(Transform root, AlbumController album)

@@ -82,9 +82,8 @@ public static class SnowflakeCuttingBuilder
         [new(-1.8f, -2.15f), new(0.2f, -2.15f)],
     ];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var world = new CuttingWorld(Layout);
         world.Build();
         var screens = new CuttingScreens(Layout, world);

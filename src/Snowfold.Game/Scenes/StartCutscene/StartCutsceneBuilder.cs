@@ -19,9 +19,8 @@ public static class StartCutsceneBuilder
 
     private static readonly Color Night = new(0.06f, 0.07f, 0.16f, 1f);
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         SceneLayout.MainCamera(Night);
         var stage = new SceneObject("Stage");
         SequenceAsset asset = OpeningCutscene.Author(stage.Transform);

@@ -21,7 +21,7 @@ public abstract class Character : Component
         Mother = 5,
     }
 
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable CA1051
     public Player playerName;
 
     /// <summary>Animation names of the character's skeleton (null: the character has none).</summary>
@@ -33,7 +33,7 @@ public abstract class Character : Component
 
     /// <summary>Sound-name prefixes, one per value of <see cref="Player"/>, in its order.</summary>
     public readonly string[] namePrefixes = ["r-", "l-", "d-", "m-", "g-", "ma-"];
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore CA1051
 
     /// <summary>The prefix of this character's voice sounds; empty (logged) for a value outside the table.</summary>
     public string GetPrefixName

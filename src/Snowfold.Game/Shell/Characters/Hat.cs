@@ -6,10 +6,10 @@ using Snowfold.Engine.Core;
 public sealed class Hat : Component
 #pragma warning restore CA1050
 {
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable CA1051
     public SceneObject? hat_ru;
     public SceneObject? hat_other;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore CA1051
 
     protected override void Awake()
     {

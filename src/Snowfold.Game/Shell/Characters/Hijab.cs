@@ -6,10 +6,10 @@ using Snowfold.Engine.Core;
 public sealed class Hijab : Component
 #pragma warning restore CA1050
 {
-#pragma warning disable IDE1006, CA1051, CA1819
+#pragma warning disable CA1051, CA1819
     public SceneObject[] q = [];
     public SceneObject? q2;
-#pragma warning restore IDE1006, CA1051, CA1819
+#pragma warning restore CA1051, CA1819
 
     /// <summary>Where the device's language code comes from (tests replace it).</summary>
     public Func<string?> deviceLanguageCode = CostumeRules.DeviceLanguageCode;

@@ -13,16 +13,16 @@ public sealed class Player : Character
     /// <summary>A slot and the attachment it shows from the start.</summary>
     public sealed class ActiveSlots
     {
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable CA1051
         public string slot = string.Empty;
         public string attach = string.Empty;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore CA1051
     }
 
-#pragma warning disable IDE1006, CA1051, CA1819
+#pragma warning disable CA1051, CA1819
     public string[] deactiveSlots = [];
     public ActiveSlots[] activeSlote = [];
-#pragma warning restore IDE1006, CA1051, CA1819
+#pragma warning restore CA1051, CA1819
 
     public override void Idle() => PlayNow(idle, loop: true);
 

@@ -12,10 +12,10 @@ using SnowflakeCutting;
 public sealed class PlayerTalk : Component
 #pragma warning restore CA1050
 {
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable CA1051
     public Character? character;
     public bool isTalking;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore CA1051
 
     private Coroutine? _toIdle;
 

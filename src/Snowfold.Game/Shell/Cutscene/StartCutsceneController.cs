@@ -6,9 +6,9 @@ using Snowfold.Engine.Core;
 public sealed class StartCutsceneController : Component
 #pragma warning restore CA1050
 {
-#pragma warning disable IDE1006, CA2211
+#pragma warning disable CA2211
     public static StartCutsceneController? instance;
-#pragma warning restore IDE1006, CA2211
+#pragma warning restore CA2211
 
     public void SkipCutscene() => ShellScenes.SwitchOnce(Scenes.CharactersChoise);
 

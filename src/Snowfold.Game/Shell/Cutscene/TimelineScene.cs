@@ -12,11 +12,11 @@ using Snowfold.Engine.Core.Routines;
 public sealed class TimelineScene : Component
 #pragma warning restore CA1050
 {
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable CA1051
     public float timeDelay;
     public string musicName = "cutscene_music";
     public Scenes nextScene = Scenes.CharactersChoise;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore CA1051
 
     protected override void Start() => StartCoroutine(Run());
 

@@ -10,7 +10,7 @@ using Tutorials;
 /// visit (<see cref="isButton_pressed"/> is never cleared). With no saved snowflakes the album and the rooms stay
 /// shut: the mother says so and the cut hint starts instead.
 /// </summary>
-#pragma warning disable IDE1006, CA1707 // The game's own type and field names.
+#pragma warning disable CA1707
 public sealed class Scene1Controller_2 : Component
 {
     public List<Snowflake> snowflakes = [];
@@ -116,4 +116,4 @@ public sealed class Scene1Controller_2 : Component
         idleRoutine = null;
     }
 }
-#pragma warning restore IDE1006, CA1707
+#pragma warning restore CA1707

@@ -7,7 +7,6 @@ namespace QEL.SceneManagement;
 /// A tap target that switches to one scene: <see cref="safeTarget"/> when it names one, else <see cref="target"/>.
 /// A scene missing from the build is the loader's to refuse (it falls back to the first scene).
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class GoToSceneButton : PointerClickBase
 {
     public Scenes target;
@@ -26,4 +25,3 @@ public sealed class GoToSceneButton : PointerClickBase
         SceneLoaderBase.SwitchToScene(TargetName, -1f);
     }
 }
-#pragma warning restore IDE1006

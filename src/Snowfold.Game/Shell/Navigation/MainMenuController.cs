@@ -6,7 +6,6 @@ using Snowfold.Engine.Platform;
 /// The title screen: its music, and the play button's choice. Russian players see the opening cutscene once per
 /// run and then the character choice; everyone else goes straight to the hub with a random character.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class MainMenuController : Component
 {
     /// <summary>How many characters the play button chooses among (the mother is never chosen).</summary>
@@ -45,4 +44,3 @@ public sealed class MainMenuController : Component
         return Scenes.scene1;
     }
 }
-#pragma warning restore IDE1006

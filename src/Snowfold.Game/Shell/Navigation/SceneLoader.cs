@@ -7,7 +7,6 @@ namespace QEL;
 /// The game's typed front door to the framework's scene loader: every scene change of the game passes here with a
 /// <see cref="Scenes"/> value, and −1 for the loader's default fade.
 /// </summary>
-#pragma warning disable IDE1006 // The loader's parameter names.
 public static class SceneLoader
 {
     public const string SimulateWithAdsError = "Simulate Transition with Ads not supported. Required exist QEL.ADS module";
@@ -80,4 +79,3 @@ public static class SceneLoader
         return names;
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ namespace QEL;
 /// The game's scene catalogue. Each value's name is exactly the name of the engine scene it loads; a scene not in
 /// the build is refused by the loader, never guessed.
 /// </summary>
-#pragma warning disable IDE1006 // Scene names as the build knows them.
 public enum Scenes
 {
     /// <summary>No scene: the result of a name that is not in the catalogue.</summary>
@@ -29,4 +28,3 @@ public enum Scenes
     Room4 = 16,
     SnowflakeCutting = 17,
 }
-#pragma warning restore IDE1006

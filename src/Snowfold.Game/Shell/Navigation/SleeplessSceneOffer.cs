@@ -2,7 +2,6 @@ using QEL;
 using QEL.SceneManagement;
 
 /// <summary>The screen never dims during the opening cutscene; every other scene gets the framework's sleep timeout.</summary>
-#pragma warning disable IDE1006 // The game's own field name.
 public sealed class SleeplessSceneOffer : SleeplessSceneBaseOffer
 {
     public readonly HashSet<string> slepless_scenes = [nameof(Scenes.StartCutscene)];
@@ -12,4 +11,3 @@ public sealed class SleeplessSceneOffer : SleeplessSceneBaseOffer
     /// <summary>Lists the offer with the loader's offer registry, so the loader creates it at launch.</summary>
     public static void Register() => InitializeSceneOffer.Register(static () => new SleeplessSceneOffer());
 }
-#pragma warning restore IDE1006

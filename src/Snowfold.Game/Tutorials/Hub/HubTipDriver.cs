@@ -8,7 +8,6 @@ namespace Tutorials;
 /// 0.1 s after the start and then every interval until the tip is stopped or the scene ends. Starting a tip that
 /// already runs is ignored, so the idle timer and the no-snowflakes reaction never stack voices or pulses.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public abstract class HubTipDriver : Component
 {
     public const float FIRST_HINT_DELAY = 0.1f;
@@ -79,4 +78,3 @@ public abstract class HubTipDriver : Component
         routine = null;
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ namespace Tutorials;
 /// The hub's guidance in the game's main flow: first to the cutting scene, once the cutting tutorial is done to
 /// the album. A snowflake reward due when the hub opens postpones the guidance until its dialog is closed.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class SelectLevelTutorial : HubTipDriver
 {
     public GetSomeMoney? getSomeMoney;
@@ -38,4 +37,3 @@ public sealed class SelectLevelTutorial : HubTipDriver
         else if (!GameData.AlbumTutorialCompleted) StartAlbumTip();
     }
 }
-#pragma warning restore IDE1006

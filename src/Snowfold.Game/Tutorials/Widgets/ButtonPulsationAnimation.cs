@@ -9,16 +9,17 @@ namespace Tutorials;
 /// forever, on unscaled time (it keeps pulsing while the game is paused). Disabling it finishes the pulse at once,
 /// which leaves the object at its resting scale.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class ButtonPulsationAnimation : Component
 {
     /// <summary>Out and back three times.</summary>
     public const int PULSE_LOOPS = 6;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public float _targetScale = 1.2f;
     public float _durationPulsation = 0.25f;
     public float _durationDelay = 2f;
     public Tween? _animSequence;
+#pragma warning restore IDE1006
 
     public void Enable() => Enabled = true;
 
@@ -45,4 +46,3 @@ public sealed class ButtonPulsationAnimation : Component
         _animSequence = null;
     }
 }
-#pragma warning restore IDE1006

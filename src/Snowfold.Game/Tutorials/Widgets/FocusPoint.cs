@@ -6,7 +6,6 @@ using Snowfold.Engine.UI;
 namespace Tutorials;
 
 /// <summary>A spot the tutorial overlay can open its hole over: the target's place and size, and the hole's shape.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class FocusPoint : Component
 {
     public RectTransform? target;
@@ -21,4 +20,3 @@ public sealed class FocusPoint : Component
 
     private RectTransform Target => target ??= this.RectTransform();
 }
-#pragma warning restore IDE1006

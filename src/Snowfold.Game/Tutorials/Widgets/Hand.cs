@@ -10,14 +10,15 @@ namespace Tutorials;
 /// A hand that taps: finger raised, pressed for <see cref="tapTime"/>, raised again, on unscaled time. It draws
 /// with a sprite renderer in the world or, over UI panels, with a UI image (<see cref="_image"/>).
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class Hand : Component
 {
     /// <summary>Seconds before the finger goes down, and again after it comes up.</summary>
     public const float TAP_PAUSE = 0.25f;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public SpriteRenderer? _renderer;
     public Image? _image;
+#pragma warning restore IDE1006
     public Sprite? up;
     public Sprite? down;
     public float tapTime = 0.5f;
@@ -84,4 +85,3 @@ public sealed class Hand : Component
         }
     }
 }
-#pragma warning restore IDE1006

@@ -7,7 +7,6 @@ namespace Tutorials;
 /// A tutorial step "press this button": shows its tooltip hand and calls back once, on the button's next click.
 /// The focus point and the voice tip are data for the tutorial that runs the step.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 [Serializable]
 public sealed class PressButton
 {
@@ -54,4 +53,3 @@ public sealed class PressButton
         }
     }
 }
-#pragma warning restore IDE1006

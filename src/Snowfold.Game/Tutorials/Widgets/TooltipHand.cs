@@ -5,7 +5,6 @@ using Snowfold.Engine.Tweening;
 namespace Tutorials;
 
 /// <summary>A hand that hops from its resting point to <see cref="jumpTarget"/> and back, forever, while shown.</summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class TooltipHand : Component
 {
     public Transform? hand;
@@ -62,4 +61,3 @@ public sealed class TooltipHand : Component
 
     protected override void OnDestroy() => StopMoving();
 }
-#pragma warning restore IDE1006

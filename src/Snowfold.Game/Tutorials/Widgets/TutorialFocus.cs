@@ -10,14 +10,15 @@ namespace Tutorials;
 /// The dark overlay with a hole over the one control the child should use. Each move of the hole blocks every
 /// touch for its <see cref="MOVE_TIME"/> seconds (the hole's own image catches them) and only then opens the hole.
 /// </summary>
-#pragma warning disable IDE1006 // The game's own field names.
 public sealed class TutorialFocus : Component
 {
     public const float MOVE_TIME = 0.3f;
 
+#pragma warning disable IDE1006 // The game's own names, kept as they are.
     public RectTransform? _transform;
     public Image? _mask;
     public Camera? _camera;
+#pragma warning restore IDE1006
     public FocusPoint? defaultFocus;
     public Tween? tween;
 
@@ -85,4 +86,3 @@ public sealed class TutorialFocus : Component
         }
     }
 }
-#pragma warning restore IDE1006

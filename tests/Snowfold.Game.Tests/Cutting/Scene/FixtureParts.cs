@@ -33,21 +33,6 @@ internal sealed class TestModeSwitch : Component, ICuttingModeSwitch
     }
 }
 
-/// <summary>A cut-off piece falls and is gone after a second.</summary>
-internal sealed class FallingPiece : Component
-{
-    protected override void Start() => Destroy(SceneObject, 1f);
-
-    protected override void Update() => Transform.Position += new Vector3(0f, -2f * Time.DeltaTime, 0f);
-}
-
-internal sealed class SelfDestruct : Component
-{
-    public float seconds = 1f;
-
-    protected override void Start() => Destroy(SceneObject, seconds);
-}
-
 /// <summary>Cutter shape templates: a disk whose mask is opaque black inside the radius.</summary>
 internal static class CutterTemplates
 {

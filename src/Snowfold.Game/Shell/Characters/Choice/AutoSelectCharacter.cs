@@ -8,11 +8,11 @@ using Snowfold.Engine.Platform;
 public sealed class AutoSelectCharacter : Component
 #pragma warning restore CA1050
 {
-#pragma warning disable IDE1006, CA1051, CA1002
+#pragma warning disable CA1051, CA1002
     public List<Character> characters = [];
     public CharactersChoice? controller;
     public float autoSelectTime = 10f;
-#pragma warning restore IDE1006, CA1051, CA1002
+#pragma warning restore CA1051, CA1002
 
     protected override void Start() => StartCoroutine(SelectLater());
 

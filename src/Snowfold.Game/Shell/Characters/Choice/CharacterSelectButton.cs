@@ -10,10 +10,10 @@ public sealed class CharacterSelectButton : PointerClickBase
 {
     public const string PressedState = "Pressed";
 
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable CA1051
     public Character? character;
     public Animator? buttonAnimator;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore CA1051
 
     public event Action<Character>? OnSelected;
 

@@ -21,13 +21,13 @@ public sealed class CharactersChoice : Component
 
     public const string FirstPrompt = "ma-57";
 
-#pragma warning disable IDE1006, CA1051, CA2211, CA1002
+#pragma warning disable CA1051, CA2211, CA1002
     public static CharactersChoice? instance;
 
     public bool isSelected;
     public List<CharacterSelectButton> buttons = [];
     public string musicName = "characters_music";
-#pragma warning restore IDE1006, CA1051, CA2211, CA1002
+#pragma warning restore CA1051, CA2211, CA1002
 
     private Coroutine? _prompt;
 

@@ -21,22 +21,22 @@ internal sealed class CuttingSceneHost : CuttingHands, IDisposable
         GameTestHost.ResetProcessState();
         Log.Sink = Logs;
         Voice.Requested += Lines.Add;
-        SceneBuildList list = GameEntry.CreateBuildList();
-        if (list.IndexOf(SnowflakeCuttingBuilder.SceneName) < 0)
+        HeadlessHost host = GameTestHost.Game(SnowflakeCuttingBuilder.SceneName, scenes: list =>
         {
-            list.Add(SnowflakeCuttingBuilder.SceneName, SnowflakeCuttingBuilder.Build);
-        }
-
-        foreach (string name in new[] { CuttingNavigation.HUB_SCENE, CuttingNavigation.ALBUM_SCENE })
-        {
-            // Scenes of other parts of the game that may not be built yet: an empty one to arrive in.
-            if (list.IndexOf(name) < 0)
+            if (list.IndexOf(SnowflakeCuttingBuilder.SceneName) < 0)
             {
-                list.Add(name, static _ => { });
+                list.Add(SnowflakeCuttingBuilder.SceneName, SnowflakeCuttingBuilder.Build);
             }
-        }
 
-        HeadlessHost host = new(list, beforeFirstScene: [.. GameEntry.BeforeFirstScene(SnowflakeCuttingBuilder.SceneName), _ =>
+            foreach (string name in new[] { CuttingNavigation.HUB_SCENE, CuttingNavigation.ALBUM_SCENE })
+            {
+                // Scenes of other parts of the game that may not be built yet: an empty one to arrive in.
+                if (list.IndexOf(name) < 0)
+                {
+                    list.Add(name, static _ => { });
+                }
+            }
+        }, beforeFirstScene: _ =>
         {
             if (tutorialDone)
             {
@@ -44,8 +44,7 @@ internal sealed class CuttingSceneHost : CuttingHands, IDisposable
             }
 
             beforeStart?.Invoke();
-        }], afterFirstScene: GameEntry.AfterFirstScene());
-        host.Input.ScreenSize = new Vector2(1920, 1080);
+        });
         host.Start();
         host.RunUntilScene(SnowflakeCuttingBuilder.SceneName, 20f);
         host.RunUntil(() => ScreenClear, 20f, "the fade to clear");
