@@ -50,6 +50,7 @@ public sealed partial class HiddenInformation
         private SceneObject? _logView;
         private Text? _logText;
         private Vector2 _buttonTopLeft = new(-1f, -1f);
+        private double _lastRealtime = -1;
 
         public int errorsCount => _log?.errorsCount ?? 0;
 
@@ -130,12 +131,14 @@ public sealed partial class HiddenInformation
 
         protected override void Update()
         {
-            float now = Time.RealtimeSinceStartup;
+            // The real time between frames, not the game's step, which is capped after a hitch.
+            double now = Time.RealtimeAsDouble;
+            double frame = _lastRealtime < 0 ? Time.UnscaledDeltaTime : now - _lastRealtime;
+            _lastRealtime = now;
             if (now >= nextUpdateTime)
             {
-                nextUpdateTime = now + 1f;
-                float dt = Time.UnscaledDeltaTime;
-                lastFPS = dt > 0f ? 1f / dt : 0f;
+                nextUpdateTime = (float)now + 1f;
+                lastFPS = frame > 0 ? (float)(1.0 / frame) : 0f;
             }
 
             Layout();

@@ -194,6 +194,17 @@ public sealed class HiddenMenuTests
         Assert.Null(SceneObject.Find(HiddenInformation.TestHelper.CanvasName));
     }
 
+    [Theory]
+    [InlineData(1f / 60f, 60f)]
+    [InlineData(0.5f, 2f)]
+    public void The_frame_rate_is_the_real_time_between_frames_even_past_the_games_step_cap(float frameSeconds, float fps)
+    {
+        using var w = new MenuWorld(frameStep: frameSeconds);
+        HiddenInformation.TestHelper.Switch(true);
+        w.World.Seconds(2.5f);
+        Assert.Equal(fps, HiddenInformation.TestHelper.Instance!.lastFPS, 0.01f);
+    }
+
     private static void GoodLine(StringBuilder info) => info.Append("good\n");
 
     private static void FailingLine(StringBuilder info) => throw new InvalidOperationException("broken extension");
