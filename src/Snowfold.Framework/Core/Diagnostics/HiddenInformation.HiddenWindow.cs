@@ -150,7 +150,7 @@ public sealed partial class HiddenInformation
 
         private void BuildControls()
         {
-            RectTransform row = Add("Controls", RowHeight);
+            RectTransform row = AddRow("Controls");
             AddButton(row, "Rate app", RateMeModule.RateApplication);
             AddToggle(row, "Test Helper", TestHelper.Instance is not null, TestHelper.Switch);
             AddButton(row, "Clear data", ClearData);
@@ -160,7 +160,7 @@ public sealed partial class HiddenInformation
             int placed = 0;
             foreach (HiddenMenuExtensionEntry utility in extensions.Where(static e => e.Kind == HiddenMenuExtension.Utility))
             {
-                if (placed % perRow == 0) row = Add("Utility" + placed / perRow, RowHeight);
+                if (placed % perRow == 0) row = AddRow("Utility" + placed / perRow);
                 HiddenMenuExtensions.InvokeOne(utility, row);
                 placed++;
             }
@@ -175,10 +175,14 @@ public sealed partial class HiddenInformation
             Preferences.Save();
         }
 
-        /// <summary>A strip across the content, below what is there.</summary>
-        private RectTransform Add(string name, float height)
+        /// <summary>A row of controls across the content, below what is there.</summary>
+        private RectTransform AddRow(string name) => Stack(Row(_content!, name, RowHeight), RowHeight);
+
+        /// <summary>An empty strip across the content, below what is there.</summary>
+        private RectTransform Add(string name, float height) => Stack(UIObject.Rect(UIObject.Create(name, _content!)), height);
+
+        private RectTransform Stack(RectTransform item, float height)
         {
-            RectTransform item = height == RowHeight ? Row(_content!, name, height) : UIObject.Rect(UIObject.Create(name, _content!));
             item.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-20f, height), new Vector2(0f, -_used));
             Resize(_used + height + 10f);
             return item;

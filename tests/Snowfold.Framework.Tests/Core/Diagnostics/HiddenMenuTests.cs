@@ -205,6 +205,20 @@ public sealed class HiddenMenuTests
         Assert.Equal(fps, HiddenInformation.TestHelper.Instance!.lastFPS, 0.01f);
     }
 
+    [Fact]
+    public void A_tap_along_the_time_scale_slider_sets_the_nearest_half_step()
+    {
+        using var w = new MenuWorld();
+        HiddenInformation.TestHelper.Switch(true);
+        w.World.Frames(2);
+        w.Tap("FloatingButton");
+        Rect track = UIObject.Rect(SceneObject.Find("TimeScale")!).WorldRect();
+        w.World.Host.Input.Tap(new Vector2(track.X + track.Width * 0.7f, track.Y + track.Height / 2f));
+        w.World.Frames(3);
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.Equal("<b>Scale x2</b>", SceneObject.Find("ScaleLabel")!.GetComponentInChildren<Text>()!.Value);
+    }
+
     private static void GoodLine(StringBuilder info) => info.Append("good\n");
 
     private static void FailingLine(StringBuilder info) => throw new InvalidOperationException("broken extension");
