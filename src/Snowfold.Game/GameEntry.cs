@@ -1,6 +1,7 @@
 using QEL;
 using QEL.Audio;
 using SnowflakeCutting;
+using Snowfold.Game.Album.Building;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Hosting;
 using SceneNames = QEL.Scenes;
@@ -55,6 +56,15 @@ public static class GameEntry
         SleeplessSceneOffer.Register();
         RateMeOffer.Register();
         QEL.SceneManagement.GoToSceneButton.GameModeReporter = static mode => AnalyticsManager.game_mode = mode;
+        UseDialogueLook();
+    }
+
+    /// <summary>The framework's message boxes (the quit question) wear the game's one dialogue look.</summary>
+    private static void UseDialogueLook()
+    {
+        WarningPanelLook.CardPicture = DialogueLayout.CardPicture;
+        WarningPanelLook.AcceptPicture = DialogueLayout.YesPicture;
+        WarningPanelLook.CancelPicture = DialogueLayout.NoPicture;
     }
 
     /// <summary>Unhooks the run's sound wiring, so code running without the game (tools, other tests) meets no stale seam.</summary>

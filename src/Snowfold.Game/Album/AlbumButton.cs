@@ -17,6 +17,8 @@ public sealed class AlbumButton : Component
 #pragma warning restore IDE1006
     public Snowflake? snowflake;
 
+    private bool _markHidden;
+
     /// <summary>Raised when the slot's snowflake is tapped.</summary>
     public event Action<Snowflake>? OnSelected;
 
@@ -28,19 +30,30 @@ public sealed class AlbumButton : Component
     /// <summary>Whether the delete mark is shown (only while the slot holds a snowflake).</summary>
     public bool IsRemoveMarkShown => _removeCollider is not null && _removeCollider.SceneObject.ActiveSelf;
 
+    /// <summary>While set (a page is turning) the delete mark stays hidden, even on a filled slot.</summary>
+    public bool MarkHidden
+    {
+        get => _markHidden;
+        set
+        {
+            _markHidden = value;
+            ShowMark();
+        }
+    }
+
     public void SetSnowflake(Snowflake value)
     {
         ArgumentNullException.ThrowIfNull(value);
         snowflake = value;
         if (icon is not null) icon.Sprite = value.sprite;
-        _removeCollider?.SceneObject.SetActive(true);
+        ShowMark();
     }
 
     public void Empty()
     {
-        _removeCollider?.SceneObject.SetActive(false);
         if (icon is not null) icon.Sprite = null;
         snowflake = null;
+        ShowMark();
     }
 
     public void Select()
@@ -73,6 +86,8 @@ public sealed class AlbumButton : Component
     }
 
     protected override void Awake() => Empty();
+
+    private void ShowMark() => _removeCollider?.SceneObject.SetActive(snowflake is not null && !_markHidden);
 
     // A hidden delete mark is not there to be tapped.
     private static bool Hits(Collider2D? collider, Vector2 point) =>

@@ -18,6 +18,7 @@ public sealed partial class AlbumController
 
         if (current_page >= Storage.Pages - 1) return;
         PlayFlip();
+        HideMarksWhileTurning(true);
         current_page++;
         TintPages(page_bg_0);
         bgs[1]?.SetActive(true);
@@ -30,6 +31,7 @@ public sealed partial class AlbumController
         {
             current_page--;
             PlayFlip();
+            HideMarksWhileTurning(true);
             TintPages(page_bg_3);
             bgs[3]?.SetActive(true);
             Next(nameof(Bg2_2), Bg2_2);
@@ -84,6 +86,7 @@ public sealed partial class AlbumController
     {
         bgs[3]?.SetActive(false);
         TintPages(page_bg_1, page_bg_1_bend, page_bg_2, page_bg_2_bend, page_bg_3);
+        HideMarksWhileTurning(false);
     }
 
     private void Bg2_2()
@@ -111,6 +114,7 @@ public sealed partial class AlbumController
         bgs[1]?.SetActive(false);
         TintPages(page_bg_0);
         ChangePageCount();
+        HideMarksWhileTurning(false);
     }
 
     private void Oa_1()
@@ -155,6 +159,12 @@ public sealed partial class AlbumController
         main_bgs[1]?.SetActive(false);
         main_bgs[0]?.SetActive(true);
         Callbacks.Raise(OnClossed, "AlbumController.OnClossed");
+    }
+
+    // The marks sit outside their slots, where the turning leaf does not cover them.
+    private void HideMarksWhileTurning(bool turning)
+    {
+        foreach (AlbumButton slot in buttons) slot.MarkHidden = turning;
     }
 
     private void Next(string name, Action step) => Steps.Invoke(name, step, page_turning_speed);

@@ -88,7 +88,7 @@ public static class Scene1Builder
     private static GetSomeMoney SnowflakeReward(Transform root)
     {
         (SceneObject panel, Image dark, CanvasGroup blocker) = BackPanel("RewardBackPanel", root);
-        RectTransform dialog = DialogBox("RewardDialog", root, "UI/coin_stack", "+20", out Button ok);
+        RectTransform dialog = DialogBox("RewardDialog", root, "UI/coin_stack", GetSomeMoney.REWARD.ToString(System.Globalization.CultureInfo.InvariantCulture), out Button ok);
         GetSomeMoney reward = new SceneObject("SnowflakeReward").AddComponent<GetSomeMoney>();
         reward.back_panel = panel;
         reward.back_image = dark;
@@ -102,7 +102,7 @@ public static class Scene1Builder
     private static void DailyAwardDialog(Transform root)
     {
         (SceneObject panel, Image dark, CanvasGroup blocker) = BackPanel("DailyBackPanel", root);
-        RectTransform dialog = DialogBox("DailyAwardDialog", root, "UI/coin_stack", "20", out Button ok);
+        RectTransform dialog = DialogBox("DailyAwardDialog", root, "UI/coin_stack", DailyAward.DAY_AWARD.ToString(System.Globalization.CultureInfo.InvariantCulture), out Button ok);
         var holder = new SceneObject("DailyAward");
         DailyAward award = holder.AddComponent<DailyAward>();
         award.back_panel = panel;
@@ -124,14 +124,22 @@ public static class Scene1Builder
         return (rt.SceneObject, dark, blocker);
     }
 
-    /// <summary>A dialog hidden above the screen: a picture, the amount and one big OK button.</summary>
+    /// <summary>
+    /// A dialog hidden above the screen: a picture, the amount of coins coming ("+20": the sign is the dialog's, the
+    /// number its own label) and one big OK button.
+    /// </summary>
     private static RectTransform DialogBox(string name, Transform root, string picture, string amount, out Button ok)
     {
         RectTransform box = Place(name, root, Anchor.Center, new Vector2(0f, 1200f), new Vector2(760f, 620f));
         Image panel = box.SceneObject.AddComponent<Image>();
         panel.Sprite = LoadSprite("UI/dialogue_panel");
         Picture("Picture", box, picture, Anchor.Center, new Vector2(-150f, 60f), new Vector2(260f, 260f)).RaycastTarget = false;
-        Text text = Label("Amount", box, Anchor.Center, new Vector2(150f, 60f), new Vector2(300f, 180f), 120, new Color(0.55f, 0.35f, 0.05f));
+        var ink = new Color(0.55f, 0.35f, 0.05f);
+        Text sign = Label("Sign", box, Anchor.Center, new Vector2(20f, 60f), new Vector2(100f, 180f), 120, ink);
+        sign.Alignment = TextAnchor.MiddleRight;
+        sign.Value = "+";
+        Text text = Label("Amount", box, Anchor.Center, new Vector2(205f, 60f), new Vector2(270f, 180f), 120, ink);
+        text.Alignment = TextAnchor.MiddleLeft;
         text.Value = amount;
         ok = IconButton("OkButton", box, "UI/ok", Anchor.Center, new Vector2(0f, -180f), 200f);
         box.SceneObject.SetActive(false);

@@ -22,14 +22,7 @@ public static class Scene4Builder
         MainCamera(new Color(0.55f, 0.68f, 0.9f, 1f));
         Background("Backgrounds/snow_preview");
 
-        var glowObject = new SceneObject("Glow");
-        glowObject.Transform.Position = new Vector3(0f, 0.4f, 0f);
-        SpriteRenderer glow = glowObject.AddComponent<SpriteRenderer>();
-        glow.Sprite = LoadSprite("Particles/snow_dot");
-        glow.Color = new Color(1f, 1f, 1f, 0.45f);
-        glow.SortingOrder = 5;
-        float glowScale = glow.Sprite is null ? 1f : (SNOWFLAKE_WIDTH * 1.5f) / glow.Sprite.Size.X;
-        glowObject.Transform.LocalScale = new Vector3(glowScale, glowScale, 1f);
+        SoftGlow("Glow", new Vector2(0f, 0.4f), SNOWFLAKE_WIDTH * 1.5f, new Color(1f, 1f, 1f, 0.45f), 5);
 
         var large = new SceneObject("Snowflake");
         large.Transform.Position = new Vector3(0f, 0.4f, 0f);
@@ -40,7 +33,7 @@ public static class Scene4Builder
         CharacterPrefabs.Create(Character.Player.Mother, new Vector3(-6.9f, -4.85f, 0f), 0.5f, baseOrder: 20);
 
         var material = new Material("Snow") { MainTexture = LoadSprite("Particles/snowflake_1")?.Texture };
-        ParticleSystem snow = Snow(material);
+        ParticleSystem snow = FallingSnow(material, 30);
 
         var controllerObject = new SceneObject("Scene4Controller");
         Canvas canvas = Canvas("PreviewCanvas", 0);
@@ -60,25 +53,6 @@ public static class Scene4Builder
         Share share = shareButton.SceneObject.AddComponent<Share>();
         share.sc4 = controller;
         shareButton.OnClick.AddListener(share.OnShareTextWithImage);
-    }
-
-    private static ParticleSystem Snow(Material material)
-    {
-        var o = new SceneObject("Snow");
-        o.Transform.Position = new Vector3(0f, 6.5f, 0f);
-        o.Transform.LocalRotation = MathEx.RotationZ(180f);
-        ParticleSystem snow = o.AddComponent<ParticleSystem>();
-        snow.Material = material;
-        snow.SortingOrder = 30;
-        snow.ShapeRadius = 9.5f;
-        snow.ShapeAngle = 14f;
-        snow.StartSpeed = new FloatRange(0.7f, 1.5f);
-        snow.StartLifetime = new FloatRange(9f, 12f);
-        snow.StartSize = new FloatRange(0.35f, 0.95f);
-        snow.RateOverTime = 14f;
-        snow.MaxParticles = 260;
-        snow.Bursts.Add(new ParticleBurst(0f, 70));
-        return snow;
     }
 
     private static SceneObject BackHint(Transform root)

@@ -5,14 +5,21 @@ using Snowfold.Engine.UI;
 using static SceneLayout;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
-/// <summary>The coin counter of the hub and the album: a card in the top right corner with a coin and the amount.</summary>
+/// <summary>
+/// The coin counter of the hub, the album and the cutting table: a badge (the dialogues' rounded card) with a coin and
+/// the amount, in the top right corner unless a scene places it elsewhere.
+/// </summary>
 public static class CoinCounterLayout
 {
     public static readonly Color AmountColor = new(0.45f, 0.3f, 0.1f, 1f);
 
-    public static BuyController Build(Transform root)
+    public static readonly Vector2 Size = new(380f, 130f);
+
+    public static BuyController Build(Transform root) => Build(root, Anchor.TopRight, new Vector2(-230f, -100f));
+
+    public static BuyController Build(Transform root, Anchor anchor, Vector2 offset)
     {
-        RectTransform panel = Place("Coins", root, Anchor.TopRight, new Vector2(-230f, -100f), new Vector2(380f, 130f));
+        RectTransform panel = Place("Coins", root, anchor, offset, Size);
         Image back = panel.SceneObject.AddComponent<Image>();
         back.Sprite = LoadSprite("UI/dialogue_panel");
         back.RaycastTarget = false;

@@ -17,6 +17,10 @@ public static class DialogueLayout
     public const float PANEL_HEIGHT = 620f;
     public const float ANSWER_SIZE = 230f;
     public const float SLIDE_TIME = 0.3f;
+    // The one dialogue look's pictures; the framework's message box wears them too.
+    public const string CardPicture = "UI/dialogue_panel";
+    public const string YesPicture = "UI/yes";
+    public const string NoPicture = "UI/no";
 
     private static readonly Vector2 Hidden = new(0f, -1200f);
 
@@ -28,7 +32,9 @@ public static class DialogueLayout
 
         RectTransform box = Place(name, canvas, Anchor.Center, Hidden, new Vector2(PANEL_WIDTH, PANEL_HEIGHT));
         Image back = box.SceneObject.AddComponent<Image>();
-        back.Sprite = LoadSprite("UI/dialogue_panel");
+        back.Sprite = LoadSprite(CardPicture);
+        // The subject sits in a tinted slot, so a white snowflake shows on the light card.
+        Picture("SubjectSlot", box, "Album/slot_frame", Anchor.Center, new Vector2(0f, 110f), new Vector2(300f, 300f));
         RectTransform subjectRect = Place("Subject", box, Anchor.Center, new Vector2(0f, 110f), new Vector2(270f, 270f));
         Image subject = subjectRect.SceneObject.AddComponent<Image>();
         subject.PreserveAspect = true;

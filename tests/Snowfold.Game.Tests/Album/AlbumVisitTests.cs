@@ -160,6 +160,41 @@ public sealed class AlbumVisitTests
         Assert.True(album.main_bgs[0]!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Delete_marks_hide_while_a_page_turns_and_come_back_on_the_new_page(bool forward)
+    {
+        using var world = new AlbumWorld(stored: 10);
+        world.Reach("scene2");
+        AlbumController album = world.Album;
+        world.Swipe(300f);
+        world.RunAnimations();
+        if (!forward)
+        {
+            album.FlipPageForward();
+            world.RunAnimations();
+        }
+
+        if (forward) album.FlipPageForward();
+        else album.FlipPageBack();
+        for (int step = 0; step < 3; step++)
+        {
+            Assert.All(album.buttons, b => Assert.False(b.IsRemoveMarkShown, $"a mark shows {step} steps into the turn"));
+            world.Host.RunSeconds(album.page_turning_speed);
+        }
+
+        // Mid-turn a tap where a mark was asks nothing.
+        album.FlipPageForward();
+        world.Host.RunSeconds(album.page_turning_speed * 0.5f);
+        world.TapWorld(Scene2Builder.DeleteMarkPosition(0));
+        Assert.False(album.removeDialogue!.IsOpen);
+
+        world.RunAnimations();
+        Assert.All(album.buttons, b => Assert.Equal(b.snowflake is not null, b.IsRemoveMarkShown));
+        Assert.Contains(album.buttons, b => b.IsRemoveMarkShown);
+    }
+
     [Fact]
     public void TapsOnTheClosedBookAndOnEmptySlotsDoNothingButClick()
     {

@@ -182,13 +182,14 @@ public static class AlbumArt
         var r = new SKRect(16, 16, 284, 284);
         using var box = Draw.RoundRect(r, 36);
         Draw.Shadow(c, box, 4, 6, 40);
-        using (var f = Draw.Fill(new SKColor(0xF4, 0xF6, 0xFC))) c.DrawPath(box, f);
-        using var rim = Draw.Stroke(new SKColor(0xC6, 0xD0, 0xEC), 8);
+        // A winter blue, deeper than every paper colour, so white and pastel paper stand out on it.
+        using (var f = Draw.Vertical(r, new SKColor(0x9C, 0xB2, 0xDE), new SKColor(0x86, 0x9F, 0xD2))) c.DrawPath(box, f);
+        using var rim = Draw.Stroke(new SKColor(0x6F, 0x88, 0xC0), 8);
         c.DrawPath(box, rim);
-        using var dash = Draw.Stroke(new SKColor(0xD8, 0xDE, 0xF2), 5);
+        using var dash = Draw.Stroke(new SKColor(0xC4, 0xD2, 0xEE), 5);
         dash.PathEffect = SKPathEffect.CreateDash([14, 12], 0);
         c.DrawRoundRect(new SKRect(38, 38, 262, 262), 24, 24, dash);
-        using var corner = Draw.Fill(new SKColor(0xB6, 0xC4, 0xEA, 200));
+        using var corner = Draw.Fill(new SKColor(0x71, 0x89, 0xC4, 200));
         foreach (var (x, y, rot) in new[] { (16f, 16f, 0f), (284f, 16f, 90f), (284f, 284f, 180f), (16f, 284f, 270f) })
         {
             c.Save();

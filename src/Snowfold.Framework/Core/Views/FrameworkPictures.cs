@@ -26,6 +26,7 @@ internal static class FrameworkPictures
             StarPicture => PictureDrawing.Star(StarPicture, new Color(1f, 1f, 1f, 1f)),
             LitStarPicture => PictureDrawing.Star(LitStarPicture, new Color(1f, 0.8f, 0.3f, 1f)),
             UnlitStarPicture => PictureDrawing.Star(UnlitStarPicture, new Color(0.72f, 0.8f, 0.9f, 1f)),
+            "Card" => PictureDrawing.Card(),
             _ => null,
         };
         if (made is not null) Drawn[path] = made;

@@ -83,6 +83,21 @@ internal static class PictureDrawing
         });
     }
 
+    /// <summary>A light card with a soft blue rim and round corners, for nine-slicing (<see cref="CardBorder"/> pixels each side).</summary>
+    public static Sprite Card()
+    {
+        const float radius = 44f, rim = 6f;
+        return Draw("Card", p =>
+        {
+            Vector2 q = Vector2.Abs(p - new Vector2(Size / 2f)) - new Vector2(Size / 2f - 2f - radius);
+            float d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+            Color face = d < -rim ? new Color(0.96f, 0.98f, 1f, 0.97f) : new Color(0.67f, 0.82f, 0.95f, 1f);
+            return (face, d);
+        });
+    }
+
+    public const float CardBorder = 56f;
+
     private static Sprite Strokes(string name, (Vector2 A, Vector2 B)[] strokes, float half) =>
         Draw(name, p => (new Color(1f, 1f, 1f, 1f), strokes.Min(s => SegmentDistance(p, s.A, s.B)) - half));
 

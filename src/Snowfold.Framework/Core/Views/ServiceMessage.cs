@@ -1,3 +1,4 @@
+using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using System.Numerics;
 using Snowfold.Engine.Core.Routines;
@@ -7,7 +8,8 @@ namespace QEL;
 
 /// <summary>
 /// A one-line message overlay in the service canvas, made from the template "ServiceMessage"; without a template an
-/// empty overlay stands in, on which every setter does nothing.
+/// empty overlay stands in, on which every setter does nothing. Each <see cref="Show"/> starts plain: in the middle,
+/// text only; a message may then give a picture and a place.
 /// </summary>
 public sealed class ServiceMessage : AgentObject<ServiceMessage>
 {
@@ -15,6 +17,8 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
 
     public Text? message;
     public RectTransform? rect;
+    public Image? picture;
+    public SceneObject? pictureFrame;
     public bool is_empty_template;
 
     private Coroutine? _pendingHide;
@@ -36,6 +40,7 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
         ServiceMessage overlay = Instance!;
         overlay.CancelHide();
         if (!overlay.is_empty_template) overlay.SceneObject.SetActive(true);
+        overlay.SetPosition(4).SetPicture(null);
         overlay.SetMessage(text);
         if (duration > 0f) overlay.HideAfter(duration);
         return overlay;
@@ -61,6 +66,30 @@ public sealed class ServiceMessage : AgentObject<ServiceMessage>
             rect.AnchorMin = point;
             rect.AnchorMax = point;
             rect.Pivot = point;
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+
+        return this;
+    }
+
+    /// <summary>Like <see cref="SetPosition(int)"/>, then <paramref name="inset"/> reference pixels in from that point.</summary>
+    public ServiceMessage SetPosition(int anchor, Vector2 inset)
+    {
+        SetPosition(anchor);
+        if (!is_empty_template && rect is not null) rect.AnchoredPosition = inset;
+        return this;
+    }
+
+    /// <summary>A small picture of what the message is about on the left (none: text only); the text moves past it.</summary>
+    public ServiceMessage SetPicture(Sprite? sprite)
+    {
+        if (is_empty_template || picture is null) return this;
+        picture.Sprite = sprite;
+        pictureFrame?.SetActive(sprite is not null);
+        if (message is not null)
+        {
+            RectTransform text = message.RectTransform;
+            text.OffsetMin = new Vector2(ServiceMessageTemplate.TextInset(sprite is not null), text.OffsetMin.Y);
         }
 
         return this;

@@ -2,17 +2,21 @@ using QEL;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Core.Routines;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Platform;
 using Snowfold.Engine.Storage;
 
 /// <summary>
 /// The preview scene's share button. On the desktop a share is a copy of the previewed snowflake's picture in the
 /// user's pictures folder (under "Snowfold/", never over an older one), put on the clipboard where the system
-/// allows, and a short message saying where it went. A picture that cannot be written is said so, not hidden.
+/// allows, and a short toast near the bottom (clear of the snowflake) with a small picture of what was kept and where it
+/// went. A picture that cannot be written is said so, not hidden.
 /// </summary>
 public sealed class Share : Component
 {
     public const float MESSAGE_SECONDS = 5f;
+    public const float TOAST_LIFT = 40f;
+    private const int BOTTOM_CENTRE = 7;
 
     public Scene4Controller? sc4;
 
@@ -37,13 +41,13 @@ public sealed class Share : Component
         Snowflake? shown = sc4?.snowflake ?? Storage.snowflakes.Find(static s => s.id == GlobalVariables.snowflake_id);
         if (shown is null)
         {
-            Report(new SharedPicture(false, string.Empty, "no snowflake is shown"), copied: false);
+            Report(new SharedPicture(false, string.Empty, "no snowflake is shown"), copied: false, picture: null);
             yield break;
         }
 
         SharedPicture result = SharedPictures.Save(PictureBytes(shown), FolderOrEmpty(), Time.LocalNow);
         bool copied = result.Saved && CopyToClipboard(result.Path);
-        Report(result, copied);
+        Report(result, copied, result.Saved ? shown.sprite : null);
     }
 
     // The stored file is the picture the child saved; its texture stands in when the file is gone.
@@ -88,14 +92,14 @@ public sealed class Share : Component
         }
     }
 
-    private void Report(SharedPicture result, bool copied)
+    private void Report(SharedPicture result, bool copied, Sprite? picture)
     {
         LastResult = result;
         LastCopiedToClipboard = copied;
         string text = ShareMessages.For(result, copied, FrameworkLanguage.Current);
         if (result.Saved) Log.Info("Share: saved " + result.Path + (copied ? " and copied it" : string.Empty));
         else Log.Error("Share: " + text + " (" + result.Path + ")");
-        ServiceMessage overlay = ServiceMessage.Show(text, MESSAGE_SECONDS);
+        ServiceMessage overlay = ServiceMessage.Show(text, MESSAGE_SECONDS).SetPosition(BOTTOM_CENTRE, new System.Numerics.Vector2(0f, TOAST_LIFT)).SetPicture(picture);
         // A long place shrinks to fit the one line rather than being cut off.
         if (overlay.message is { } label && !label.BestFit)
         {

@@ -169,7 +169,7 @@ public static class Scene2Builder
         cardRenderer.Sprite = LoadSprite("UI/dialogue_panel");
         if (cardRenderer.Sprite is not null)
             card.Transform.LocalScale = new Vector3(3.5f / cardRenderer.Sprite.Size.X, 3.5f / cardRenderer.Sprite.Size.Y, 1f);
-        WorldPicture("Frame", holder.Transform, "Album/slot_frame", 3.1f, WaitingOrder).Color = new Color(1f, 0.9f, 0.55f, 1f);
+        WorldPicture("Frame", holder.Transform, "Album/slot_frame", 3.1f, WaitingOrder);
         SpriteRenderer picture = EmptyPicture("Preview", holder.Transform, 1.02f, WaitingOrder + 1);
         ButtonPulsationAnimation pulse = holder.AddComponent<ButtonPulsationAnimation>();
         pulse._targetScale = 1.08f;

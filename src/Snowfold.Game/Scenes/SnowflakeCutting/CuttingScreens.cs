@@ -52,9 +52,10 @@ public sealed class CuttingScreens
         PreviewUi = Group("PreviewScreenUi", root);
         BuildMain(MainUi.Transform);
         BuildPreview(PreviewUi.Transform);
-        BuildCoins(root);
         BuildShapesPanel(root);
         BuildColorPanel(root);
+        // Over the panels' dimming, so the child sees the coins while choosing what to buy.
+        BuildCoins(root);
         Canvas dialogues = SceneLayout.Canvas("DialogueCanvas", 100);
         ExitDialogue = BuildDialogue(dialogues.Transform, "ExitDialogue", badge: null, subject: "UI/home", layout.ExitQuestionLine);
         RewriteDialogue = BuildDialogue(dialogues.Transform, "RewriteDialogue", badge: "UI/album", subject: null, layout.AlbumFullLine);
@@ -88,18 +89,8 @@ public sealed class CuttingScreens
         Back = IconButton("BackButton", preview, "UI/back", Anchor.Center, layout.BackButton, layout.ButtonSize);
     }
 
-    private static void BuildCoins(Transform root)
-    {
-        SceneObject box = Place("Coins", root, Anchor.Center, new Vector2(380, 470), new Vector2(300, 100)).SceneObject;
-        Picture("CoinsBack", box.Transform, (Sprite?)null, Anchor.Center, Vector2.Zero, new Vector2(300, 100)).Color = new Color(1f, 1f, 1f, 0.6f);
-        Image coin = Picture("CoinIcon", box.Transform, "UI/coin", Anchor.Center, new Vector2(-95, 0), new Vector2(90, 90));
-        Text count = Label("CoinCount", box.Transform, Anchor.Center, new Vector2(45, 0), new Vector2(180, 90), 56, new Color(0.45f, 0.3f, 0.1f, 1f));
-        Counter counter = count.SceneObject.AddComponent<Counter>();
-        counter.text = count;
-        BuyController coins = box.AddComponent<BuyController>();
-        coins.counter = counter;
-        coins.total_coins = coin.Transform;
-    }
+    /// <summary>The hub's coin badge, at the top beside the paper, clear of the choice panels and their close badge.</summary>
+    private static void BuildCoins(Transform root) => CoinCounterLayout.Build(root, Anchor.Top, new Vector2(330f, -72f));
 
     /// <summary>A panel of choices sliding in from the right, with its backdrop and the blocker behind it.</summary>
     private (SceneObject Panel, SceneObject Blocker) ChoicePanel(Transform root, string name)

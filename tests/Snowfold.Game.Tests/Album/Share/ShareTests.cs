@@ -88,6 +88,33 @@ public sealed class ShareTests : IDisposable
         Assert.Contains(world.Logs.Lines, l => l.Message.Contains("Could not save", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_share_toast_shows_the_kept_snowflake_below_it_and_the_next_message_starts_plain()
+    {
+        using var world = new AlbumWorld(stored: 1, startScene: "scene4");
+        GlobalVariables.snowflake_id = 0;
+        world.Reach("scene4");
+        Share share = ShareButton;
+        share.picturesFolder = () => _pictures;
+
+        Press(world);
+        ServiceMessage toast = ServiceMessage.Instance!;
+        Assert.True(share.LastResult!.Value.Saved && toast.IsShown);
+        Assert.Same(SceneObject.FindObjectOfType<Scene4Controller>()!.snowflake!.sprite, toast.picture!.Sprite);
+        Assert.True(toast.pictureFrame!.ActiveInHierarchy);
+
+        // The toast's top stays below the snowflake's middle (screen y runs up from the bottom).
+        Rect r = Snowfold.Engine.UI.UIObject.Rect(toast.SceneObject).WorldRect();
+        float snowflakeMiddle = Snowfold.Engine.Rendering.Camera.Main!.WorldToScreenPoint(SceneObject.Find("Snowflake")!.Transform.Position).Y;
+        Assert.True(r.Y + r.Height < snowflakeMiddle - 100f, $"toast {r} reaches the snowflake at {snowflakeMiddle}");
+        Assert.True(r.Y >= 0f, "the toast is on the screen");
+
+        // Another message (a loading line) is plain again: centred, no picture.
+        ServiceMessage.Show("Loading", 0f);
+        Assert.False(toast.pictureFrame.ActiveInHierarchy);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), toast.rect!.AnchorMin);
+    }
+
     private sealed class RecordingClipboard : IClipboard
     {
         public List<string> Images { get; } = [];

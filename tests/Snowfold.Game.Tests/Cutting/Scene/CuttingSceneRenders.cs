@@ -1,5 +1,7 @@
 using System.Numerics;
+using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
+using Snowfold.Engine.UI;
 
 namespace Snowfold.Game.Tests.CuttingScene;
 
@@ -90,6 +92,25 @@ public sealed class CuttingSceneRenders
         Assert.True(paperPixel.r > 0.85f && paperPixel.g > 0.8f && paperPixel.b < 0.85f, "yellow paper at " + paper + ": " + paperPixel);
         Assert.True(MathF.Abs(middlePixel.r - paperPixel.r) + MathF.Abs(middlePixel.b - paperPixel.b) > 0.15f, "a hole in the middle: " + middlePixel);
         Assert.Equal(0, scene.Errors);
+    }
+
+    [Fact]
+    public void Coin_badge_wears_the_hubs_card_and_stays_bright_while_the_colours_are_open()
+    {
+        using var scene = new CuttingSceneHost(tutorialDone: true);
+        SceneObject coins = SceneObject.Find("Coins")!;
+        Assert.Equal(SceneLayout.LoadSprite("UI/dialogue_panel")!.Name, coins.GetComponent<Image>()!.Sprite?.Name);
+        Assert.Equal(CoinCounterLayout.Size, UIObject.Rect(coins).SizeDelta);
+
+        // A point of the card between the coin and the amount, top-down at 1920 × 1080.
+        Rect r = UIObject.Rect(coins).WorldRect();
+        int x = (int)(r.X + r.Width * 0.3f), y = 1080 - (int)(r.Y + r.Height * 0.2f);
+        float closed = Brightness(Frame(scene, "coins_closed"), x, y);
+        CuttingSceneHost.ButtonNamed("ColorPickerButton").OnClick.Invoke();
+        scene.Seconds(1f);
+        float open = Brightness(Frame(scene, "coins_colours_open"), x, y);
+        Assert.True(closed > 0.8f, $"the card is light ({closed})");
+        Assert.True(Math.Abs(open - closed) < 0.02f, $"the card dims from {closed} to {open} under the panel's blocker");
     }
 
     private static Texture2D Frame(CuttingSceneHost scene, string name)

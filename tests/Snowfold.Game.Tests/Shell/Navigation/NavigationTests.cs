@@ -199,6 +199,28 @@ public sealed class NavigationTests
         Assert.False(Application.IsQuitRequested);
     }
 
+    [Fact]
+    public void The_quit_question_wears_the_dialogue_look_with_yes_left_of_no()
+    {
+        using var run = new GameRun();
+        run.Reach("MainMenu");
+        run.Tap("ExitButton");
+        run.Host.RunSeconds(0.6f);
+        WarningPanel panel = SceneObject.FindObjectOfType<QuitMenu>()!.panel!;
+        Snowfold.Engine.Graphics.Sprite? Face(SceneObject o) => o.GetComponent<Snowfold.Engine.UI.Image>()!.Sprite;
+        Assert.Same(SceneLayout.LoadSprite(Snowfold.Game.Album.Building.DialogueLayout.CardPicture), Face(panel.panel!));
+        Assert.Same(SceneLayout.LoadSprite(Snowfold.Game.Album.Building.DialogueLayout.YesPicture), Face(panel.accept_button!.SceneObject));
+        Assert.Same(SceneLayout.LoadSprite(Snowfold.Game.Album.Building.DialogueLayout.NoPicture), Face(panel.cancel_button!.SceneObject));
+
+        Rect yes = Snowfold.Engine.UI.UIObject.Rect(panel.accept_button.SceneObject).WorldRect();
+        Rect no = Snowfold.Engine.UI.UIObject.Rect(panel.cancel_button.SceneObject).WorldRect();
+        Assert.True(yes.X + yes.Width <= no.X, $"yes {yes} should sit left of no {no}");
+        Assert.True(yes.Width >= 100f, "the answers are big round buttons");
+
+        run.Tap(panel.accept_button.SceneObject);
+        Assert.True(run.Host.IsQuitRequested);
+    }
+
     public static TheoryData<string, string, string, string> Changes => new()
     {
         // from, language, trigger, to
