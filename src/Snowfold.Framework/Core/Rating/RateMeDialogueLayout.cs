@@ -37,9 +37,12 @@ public static class RateMeDialogueLayout
         script.background = backdrop;
 
         SceneObject card = UIObject.Create("Card", panel.Transform, Vector2.Zero, new Vector2(1240, 660));
-        card.AddComponent<Image>().Color = new Color(0.94f, 0.97f, 1f, 1f);
+        // The same card as the framework's message box, so the game's dialogue look reaches this one too.
+        Image cardFace = card.AddComponent<Image>();
+        cardFace.Sprite = WarningPanelLook.CardPicture is { } cardPicture ? FrameworkPictures.Load(cardPicture) : null;
+        if (cardFace.Sprite is null) cardFace.Color = new Color(0.94f, 0.97f, 1f, 1f);
 
-        SceneObject question = UIObject.Create("Text", card.Transform, new Vector2(-20, 190), new Vector2(940, 180));
+        SceneObject question = UIObject.Create("Text", card.Transform, new Vector2(-20, 175), new Vector2(880, 170));
         Text text = question.AddComponent<Text>();
         text.Color = Ink;
         text.FontSize = 54;
@@ -47,7 +50,7 @@ public static class RateMeDialogueLayout
         text.RaycastTarget = false;
         question.AddComponent<TextScript>();
 
-        SceneObject stars = UIObject.Create("Stars", card.Transform, new Vector2(0, -10), new Vector2(1000, 180));
+        SceneObject stars = UIObject.Create("Stars", card.Transform, new Vector2(0, -5), new Vector2(1000, 180));
         stars.AddComponent<RateMeStarAnimatorController>();
         Sprite? unlit = FrameworkPictures.Load(FrameworkPictures.UnlitStarPicture);
         Sprite? lit = FrameworkPictures.Load(FrameworkPictures.LitStarPicture);
@@ -66,8 +69,8 @@ public static class RateMeDialogueLayout
         }
 
         foreach (RateMeStar s in row) s.row = row;
-        Button(card, "RateButton", new Vector2(0, -230), new Vector2(320, 120), new Color(0.55f, 0.85f, 0.62f, 1f), "Check", RateMeButtons.ClickRate);
-        Button(card, "CloseButton", new Vector2(560, 270), new Vector2(110, 110), new Color(0.97f, 0.7f, 0.72f, 1f), "Cross", RateMeButtons.ClickClose);
+        Button(card, "RateButton", new Vector2(0, -195), new Vector2(300, 110), new Color(0.55f, 0.85f, 0.62f, 1f), "Check", RateMeButtons.ClickRate);
+        Button(card, "CloseButton", new Vector2(490, 205), new Vector2(100, 100), new Color(0.97f, 0.7f, 0.72f, 1f), "Cross", RateMeButtons.ClickClose);
         return root;
     }
 
