@@ -15,7 +15,8 @@ namespace Snowfold.Desktop;
 /// <summary>
 /// The desktop host: a resizable 1280 × 720 window titled "Snowfold" at 60 frames a second, the game's host fed
 /// with real time and the window's input, drawn by the GPU renderer, heard through the sound device (or silently
-/// when there is none). Minimising pauses; F11 toggles full screen; the close button quits cleanly.
+/// when there is none). Minimising pauses; F11 toggles full screen; the close button, SIGTERM, SIGINT and SIGHUP
+/// quit cleanly (preferences are saved on the way out).
 /// </summary>
 internal sealed class DesktopApp
 {
@@ -24,11 +25,13 @@ internal sealed class DesktopApp
 
     private readonly LauncherOptions _launch;
     private readonly Func<IReadOnlyList<EngineSystem>, GameHostOptions> _makeOptions;
+    private readonly StopSignals _stop;
 
-    public DesktopApp(LauncherOptions launch, Func<IReadOnlyList<EngineSystem>, GameHostOptions> makeOptions)
+    public DesktopApp(LauncherOptions launch, Func<IReadOnlyList<EngineSystem>, GameHostOptions> makeOptions, StopSignals stop)
     {
         _launch = launch;
         _makeOptions = makeOptions;
+        _stop = stop;
     }
 
     public int Run()
@@ -61,8 +64,9 @@ internal sealed class DesktopApp
             Application.Screen.Width = Raylib.GetRenderWidth();
             Application.Screen.Height = Raylib.GetRenderHeight();
 
-            status = Loop(host, render);
+            status = Loop(host, render, _stop);
             host.Shutdown();
+            _stop.LogIfRequested();
         }
 
         device?.Dispose();
@@ -70,12 +74,12 @@ internal sealed class DesktopApp
         return status;
     }
 
-    private int Loop(GameHost host, WindowRenderSystem render)
+    private int Loop(GameHost host, WindowRenderSystem render, StopSignals stop)
     {
         host.Start();
         bool minimised = false, focused = true;
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !host.IsQuitRequested)
+        while (!Raylib.WindowShouldClose() && !host.IsQuitRequested && !stop.Requested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 

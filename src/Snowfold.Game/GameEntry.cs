@@ -25,7 +25,14 @@ public static class GameEntry
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
         .Add(nameof(SceneNames.scene2), Scene2Builder.Build)
+        .Add(nameof(SceneNames.scene3), Scene3Builder.Build)
         .Add(nameof(SceneNames.scene4), Scene4Builder.Build)
+        .Add(nameof(SceneNames.scene5), Scene5Builder.Build)
+        .Add(nameof(SceneNames.RoomSelection), RoomSelectionBuilder.Build)
+        .Add(nameof(SceneNames.Room1), Room1Builder.Build)
+        .Add(nameof(SceneNames.Room2), Room2Builder.Build)
+        .Add(nameof(SceneNames.Room3), Room3Builder.Build)
+        .Add(nameof(SceneNames.Room4), Room4Builder.Build)
         .Add(nameof(SceneNames.SnowflakeCutting), SnowflakeCuttingBuilder.Build);
 
     /// <summary>Before "InitScene" loads: the framework's start, then the game's; <paramref name="startScene"/> replaces the first scene.</summary>
@@ -45,6 +52,18 @@ public static class GameEntry
         AfterFirstScene = AfterFirstScene(),
     };
 
+    /// <summary>
+    /// Options for a second copy that found the data folder held by a running game: one scene saying so, over
+    /// folders of its own (<paramref name="scratchFolder"/>), so nothing of the running game is read or written.
+    /// </summary>
+    public static GameHostOptions CreateAlreadyRunningOptions(IReadOnlyList<EngineSystem> systems, string scratchFolder) => new()
+    {
+        Scenes = new SceneBuildList().Add(AlreadyRunningBuilder.SCENE_NAME, AlreadyRunningBuilder.Build),
+        Systems = systems,
+        DataPath = Path.Combine(scratchFolder, "data"),
+        CachePath = Path.Combine(scratchFolder, "cache"),
+    };
+
     /// <summary>A fresh run of the game: its process-wide state as a new process has it, its sounds and offers.</summary>
     private static void StartGame()
     {
@@ -52,6 +71,9 @@ public static class GameEntry
         GameData.Reload();
         Storage.ResetStatic();
         Wallet.ResetStatic();
+        DecorateRoomGame.DecorationUIButton.ResetStatic();
+        OwedReward.Restore(Snowfold.Engine.Storage.AppPaths.PersistentDataPath);
+        Tessel.OlderSceneState.ResetStatic();
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();
         RateMeOffer.Register();

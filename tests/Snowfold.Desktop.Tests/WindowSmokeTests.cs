@@ -6,13 +6,25 @@ namespace Snowfold.Desktop.Tests;
 /// <summary>Starts the real executable in a window, lets it run, and checks the picture it leaves behind.</summary>
 public sealed class WindowSmokeTests
 {
-    private static (int ExitCode, string Output) RunGame(params string[] args)
+    private static (int ExitCode, string Output) RunGame(params string[] args) => Finish(StartGame(FreshHome(), args));
+
+    // Each run keeps its files in a folder of its own, so runs never meet each other or a player's progress.
+    private static string FreshHome() => Path.Combine(Path.GetTempPath(), "snowfold-smoke-home", Guid.NewGuid().ToString("N"));
+
+    private static Process StartGame(string home, params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Snowfold.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(program);
         foreach (string a in args) start.ArgumentList.Add(a);
-        using Process process = Process.Start(start)!;
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
+        return Process.Start(start)!;
+    }
+
+    private static (int ExitCode, string Output) Finish(Process started)
+    {
+        using Process process = started;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
@@ -42,6 +54,34 @@ public sealed class WindowSmokeTests
         }
         finally
         {
+            File.Delete(shot);
+        }
+    }
+
+    [DisplayFact]
+    public void ASecondCopyOnTheSameDataFolderSaysTheGameIsAlreadyRunningAndEnds()
+    {
+        string home = FreshHome();
+        string shot = Path.Combine(Path.GetTempPath(), $"snowfold-second-{Guid.NewGuid():N}.png");
+        Process first = StartGame(home, "--screenshot", shot + ".first.png", "--frames", "100000");
+        try
+        {
+            string lockFile = Path.Combine(home, "data", "Snowfold", "snowfold.lock");
+            for (int i = 0; i < 300 && !File.Exists(lockFile); i++) Thread.Sleep(100);
+            Assert.True(File.Exists(lockFile), "the first copy holds the data folder");
+
+            (int exit, string output) = Finish(StartGame(home, "--screenshot", shot, "--frames", "30"));
+            Assert.True(exit == 3, $"exit code {exit}: {output}");
+            Assert.Contains("already running", output);
+            var picture = new Texture2D(1, 1);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(shot)), "the message window drew");
+            Assert.False(first.HasExited, "the running game is left alone");
+            Assert.False(File.Exists(Path.Combine(home, "data", "Snowfold", "prefs.json.corrupt")));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.Dispose();
             File.Delete(shot);
         }
     }

@@ -1,4 +1,5 @@
 using Snowfold.AssetGen.Art;
+using Snowfold.AssetGen.Art.Rooms;
 using Snowfold.AssetGen.Audio;
 using Snowfold.AssetGen.Core;
 using Snowfold.AssetGen.Text;
@@ -79,11 +80,15 @@ public static class Program
         PaperPatterns.Generate(output);
         Shapes.Generate(output);
         UiIcons.Generate(output);
+        FormSceneIcons.Generate(output);
         Particles.Generate(output);
         TutorialArt.Generate(output);
         AlbumArt.Generate(output);
         Characters.Generate(output);
         Backgrounds.Generate(output);
+        RoomBoxes.Generate(output);
+        RoomGarlands.Generate(output);
+        RoomKit.Generate(output);
     }
 
     private static void GenerateSounds(Output output)

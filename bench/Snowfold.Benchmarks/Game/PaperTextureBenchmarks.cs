@@ -7,8 +7,9 @@ using SnowflakeCutting;
 namespace Snowfold.Benchmarks.Game;
 
 /// <summary>
-/// A colour change (holes carried onto a new 1024 × 1024 pattern) and a shape cut (capture of the shapes camera at
-/// the paper's size, then the punch) beside their limit, a 4 MiB memory copy. Budget: each under 10 times the copy.
+/// A colour change (holes carried onto a new 1024 × 1024 pattern) and a shape cut (capture of the shapes camera over
+/// the rectangle the shapes cover, then the punch) beside their limit, a 4 MiB memory copy. Budget: each under 10
+/// times the copy.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Limits))]
@@ -17,6 +18,7 @@ public class PaperTextureBenchmarks
     private CuttingBenchScene scene = null!;
     private SnowflakeViewData[] views = [];
     private Texture2D capture = null!;
+    private PixelRect covered;
     private byte[] from = [];
     private byte[] to = [];
     private int turn;
@@ -26,7 +28,8 @@ public class PaperTextureBenchmarks
     {
         scene = new CuttingBenchScene();
         views = [new SnowflakeViewData(Color.White, WedgeScene.MakePaper()), new SnowflakeViewData(new Color(1f, 0.8f, 0.9f, 1f), WedgeScene.MakePaper())];
-        capture = scene.Maker.CreateScreenshot(scene.Shapes._camera!, WedgeScene.Size, WedgeScene.Size);
+        capture = new Texture2D(WedgeScene.Size, WedgeScene.Size);
+        covered = scene.Maker.RenderCoveredInto(scene.Shapes._camera!, capture);
         from = new byte[4 << 20];
         to = new byte[4 << 20];
         new Random(1).NextBytes(from);
@@ -46,11 +49,11 @@ public class PaperTextureBenchmarks
 
     /// <summary>CutHole's capture alone.</summary>
     [Benchmark]
-    public void CaptureShapes() => scene.Maker.RenderInto(scene.Shapes._camera!, capture);
+    public PixelRect CaptureShapes() => scene.Maker.RenderCoveredInto(scene.Shapes._camera!, capture);
 
     /// <summary>CutHole's punch alone.</summary>
     [Benchmark]
-    public void PunchHoles() => TextureHoles.PunchHoles(scene.Paper.GetTexture()!, capture, scene.Paper.GetWorkTexture(WedgeScene.Size, WedgeScene.Size));
+    public void PunchHoles() => TextureHoles.PunchHoles(scene.Paper.GetTexture()!, capture, scene.Paper.GetWorkTexture(WedgeScene.Size, WedgeScene.Size), covered);
 
     private sealed class Limits : ManualConfig
     {

@@ -22,7 +22,17 @@ public abstract class EngineObject
     /// <summary>True from the moment destruction was asked for until it happens.</summary>
     public bool IsDestroyRequested { get; internal set; }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        OnMarkedDestroyed();
+    }
+
+    /// <summary>Lets an object give back what it holds (a texture its pixels) the moment it is destroyed.</summary>
+    private protected virtual void OnMarkedDestroyed()
+    {
+    }
 
     /// <summary>True for a live object; false for null or a destroyed one.</summary>
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;

@@ -67,6 +67,83 @@ internal static class PngCodec
         return true;
     }
 
+    /// <summary>
+    /// Decodes and, when the image is larger than <paramref name="maxSide"/> on either side, shrinks it by a whole
+    /// factor to fit, each output pixel the average of its block (alpha-weighted, so no dark fringes). The full-size
+    /// image is held only in native memory while it is shrunk: a thumbnail of a large file leaves a thumbnail's memory.
+    /// </summary>
+    public static bool TryDecodeFitted(byte[]? bytes, int maxSide, out int sourceWidth, out int sourceHeight, out int width, out int height, [NotNullWhen(true)] out Color32[]? pixels)
+    {
+        sourceWidth = sourceHeight = width = height = 0;
+        pixels = null;
+        if (bytes is null || bytes.Length == 0 || maxSide <= 0) return false;
+        using SKData data = SKData.CreateCopy(bytes);
+        using SKCodec? codec = SKCodec.Create(data);
+        if (codec is null) return false;
+        int w = codec.Info.Width, h = codec.Info.Height;
+        if (w <= 0 || h <= 0 || (long)w * h > MaxPixels) return false;
+        int factor = (Math.Max(w, h) + maxSide - 1) / maxSide;
+        if (factor <= 1)
+        {
+            if (!TryDecode(bytes, out width, out height, out pixels)) return false;
+            (sourceWidth, sourceHeight) = (w, h);
+            return true;
+        }
+
+        int tw = (w + factor - 1) / factor, th = (h + factor - 1) / factor;
+        var result = new Color32[tw * th];
+        var shrink = new BlockAverage(w, tw, factor);
+        // The whole image lives only in native memory, given back as soon as it is shrunk (this codec decodes no
+        // fewer rows at a time).
+        using (var full = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+        {
+            if (codec.GetPixels(full.Info, full.GetPixels()) != SKCodecResult.Success) return false;
+            ReadOnlySpan<Color32> rows = MemoryMarshal.Cast<byte, Color32>(full.GetPixelSpan());
+            for (int oy = 0; oy < th; oy++)
+            {
+                int lines = Math.Min(factor, h - oy * factor);
+                shrink.Row(rows.Slice(oy * factor * w, lines * w), result.AsSpan((th - 1 - oy) * tw, tw));
+            }
+        }
+
+        (sourceWidth, sourceHeight, width, height, pixels) = (w, h, tw, th, result);
+        return true;
+    }
+
+    /// <summary>Averages blocks of factor × factor pixels, alpha-weighted, one row of blocks at a time.</summary>
+    private sealed class BlockAverage(int width, int outputWidth, int factor)
+    {
+        private readonly long[] _sums = new long[outputWidth * 4];
+        private readonly int[] _counts = new int[outputWidth];
+
+        /// <summary>The block row from up to <c>factor</c> image rows (in any row order) into one output row.</summary>
+        public void Row(ReadOnlySpan<Color32> rows, Span<Color32> output)
+        {
+            Array.Clear(_sums);
+            Array.Clear(_counts);
+            for (int i = 0; i < rows.Length; i++)
+            {
+                Color32 p = rows[i];
+                int ox = i % width / factor;
+                _sums[4 * ox] += p.r * p.a;
+                _sums[4 * ox + 1] += p.g * p.a;
+                _sums[4 * ox + 2] += p.b * p.a;
+                _sums[4 * ox + 3] += p.a;
+                _counts[ox]++;
+            }
+
+            for (int ox = 0; ox < output.Length; ox++)
+            {
+                long alpha = _sums[4 * ox + 3];
+                int count = _counts[ox];
+                output[ox] = alpha == 0
+                    ? default
+                    : new Color32((byte)((_sums[4 * ox] + alpha / 2) / alpha), (byte)((_sums[4 * ox + 1] + alpha / 2) / alpha),
+                        (byte)((_sums[4 * ox + 2] + alpha / 2) / alpha), (byte)((alpha + count / 2) / count));
+            }
+        }
+    }
+
     private static void FlipRows(Color32[] source, Color32[] target, int width, int height)
     {
         for (int y = 0; y < height; y++)

@@ -8,6 +8,9 @@ namespace Snowfold.Engine.Graphics;
 /// index i = y * width + x. PNG files are top-down; encoding and decoding flip rows, and renderer captures use
 /// the same bottom-up order. Writes become visible to the GPU renderer only after <see cref="Apply"/>, which
 /// bumps <see cref="Version"/>.
+/// <para>Lifetime: destroying a texture (<see cref="EngineObject.Destroy"/>) gives its pixels back at once (it
+/// becomes one transparent pixel) and the window drops its GPU copy on the next frame. Whoever makes a texture
+/// destroys it when done; a texture nobody references is collected, GPU copy included.</para>
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
@@ -21,6 +24,7 @@ public sealed class Texture2D : EngineObject
         Width = width;
         Height = height;
         _pixels = new Color32[width * height];
+        LiveTextures.Add(this);
     }
 
     public int Width { get; private set; }
@@ -149,6 +153,23 @@ public sealed class Texture2D : EngineObject
         return true;
     }
 
+    /// <summary>
+    /// Decodes an image into this texture scaled down to fit <paramref name="maxSide"/> pixels on its longer side
+    /// (smaller images keep their size): a small picture of a large file without holding the large one. Gives the
+    /// file's own size; false, logged and untouched as <see cref="LoadImage(byte[])"/> when the bytes are no image.
+    /// </summary>
+    public bool LoadImage(byte[]? data, int maxSide, out int sourceWidth, out int sourceHeight)
+    {
+        if (!PngCodec.TryDecodeFitted(data, maxSide, out sourceWidth, out sourceHeight, out int width, out int height, out Color32[]? pixels))
+        {
+            Log.Warning($"Texture '{Name}': the image data could not be decoded.");
+            return false;
+        }
+
+        ReplacePixels(width, height, pixels);
+        return true;
+    }
+
     internal void ReplacePixels(int width, int height, Color32[] pixels)
     {
         Width = width;
@@ -156,6 +177,8 @@ public sealed class Texture2D : EngineObject
         _pixels = pixels;
         Apply();
     }
+
+    private protected override void OnMarkedDestroyed() => ReplacePixels(1, 1, new Color32[1]);
 
     private int Index(int x, int y)
     {

@@ -6,7 +6,8 @@ namespace Snowfold.Engine.Graphics;
 /// <summary>
 /// Loads pictures by resource path ("Paper/stars", "UI/play") from the .png of that name: as a texture, or as a sprite
 /// over the whole texture with its pivot in the centre. A file that is not a readable PNG logs an error and loads as
-/// nothing. Textures are shared through the resource cache, so every sprite of one picture uses one texture.
+/// nothing. Textures are shared through the resource cache, decoded once: a picture's sprite is made over the very
+/// texture <see cref="Resources.Load{T}"/> gives for <see cref="Texture2D"/>, so never change one in place.
 /// </summary>
 public static class TextureResources
 {
@@ -43,6 +44,6 @@ public static class TextureResources
     public static void Register()
     {
         Resources.RegisterLoader(LoadTexture);
-        Resources.RegisterLoader(LoadSprite);
+        Resources.RegisterDerivedLoader<Sprite, Texture2D>(texture => Sprite.Create(texture, name: texture.Name));
     }
 }

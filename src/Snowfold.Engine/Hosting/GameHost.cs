@@ -25,7 +25,7 @@ public class GameHost : IDisposable
         Clock = new FrameClock();
         Lifecycle = new ComponentLifecycle();
         Routines = new RoutineRunner(Clock);
-        Scenes = new SceneDirector(options.Scenes, Lifecycle, options.SceneLoadFrames);
+        Scenes = new SceneDirector(options.Scenes, Lifecycle, options.SceneLoadFrames) { CollectOnSceneChange = options.CollectOnSceneChange };
         RealClock = options.RealClock ?? new SystemClock();
         _current = this;
         ConnectPlatform(options);
@@ -124,6 +124,8 @@ public class GameHost : IDisposable
         Lifecycle.PromoteDelayedDestroys(Clock.TimeAsDouble);
         Lifecycle.ProcessDestroyQueue();
         ForSystems(static s => s.EndFrame());
+        // Whatever changed in this frame is on disk before the next one: a kill loses at most the frame it hit.
+        Preferences.SaveChanges();
     }
 
     /// <summary>Asks the host loop to end after this frame.</summary>
@@ -136,12 +138,14 @@ public class GameHost : IDisposable
         IsPaused = paused;
         Lifecycle.Broadcast(Scenes.AllObjects(), Hook.ApplicationPause, paused);
         RaiseSafely(() => PauseChanged?.Invoke(paused), "PauseChanged");
+        if (paused) RaiseSafely(() => Preferences.Flush(), "Saving the preferences");
     }
 
     public void NotifyFocus(bool focused)
     {
         Lifecycle.Broadcast(Scenes.AllObjects(), Hook.ApplicationFocus, focused);
         RaiseSafely(() => FocusChanged?.Invoke(focused), "FocusChanged");
+        if (!focused) RaiseSafely(() => Preferences.Flush(), "Saving the preferences");
     }
 
     /// <summary>Tells every component and listener that the application quits, saves changed preferences, then stops the systems. Safe to call twice.</summary>
@@ -151,8 +155,8 @@ public class GameHost : IDisposable
         _shutDown = true;
         Lifecycle.Broadcast(Scenes.AllObjects(), Hook.ApplicationQuit, true);
         RaiseSafely(() => Quitting?.Invoke(), "Quitting");
-        // Whatever the game changed last is kept, even if nobody asked to save.
-        if (Preferences.IsDirty) Preferences.Save();
+        // Whatever the game changed last is kept, even if nobody asked to save; a failure is logged, never thrown.
+        RaiseSafely(() => Preferences.Flush(), "Saving the preferences");
         ForSystems(static s => s.Shutdown());
     }
 

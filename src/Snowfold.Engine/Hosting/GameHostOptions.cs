@@ -25,6 +25,13 @@ public sealed class GameHostOptions
     /// <summary>Frames an asynchronous scene load takes to reach 0.9.</summary>
     public int SceneLoadFrames { get; init; } = 3;
 
+    /// <summary>
+    /// Whether a single-mode scene change collects garbage once the old scenes are gone, so what only they held (their
+    /// pictures' pixels, the window's copies of them) is given back before the next scene is built and memory stays flat
+    /// over many visits. A headless run of a few seconds has nothing to gain and skips it.
+    /// </summary>
+    public bool CollectOnSceneChange { get; init; } = true;
+
     /// <summary>Run before the first scene loads, in this order.</summary>
     public IReadOnlyList<Action<GameHost>> BeforeFirstScene { get; init; } = [];
 

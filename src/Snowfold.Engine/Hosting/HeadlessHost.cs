@@ -112,6 +112,7 @@ public sealed class HeadlessHost : GameHost
             RealClock = new ManualClock(),
             BeforeFirstScene = before ?? [],
             AfterFirstScene = after ?? [],
+            CollectOnSceneChange = false,
         };
     }
 }

@@ -74,6 +74,10 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
         {
             parts = [vertices];
         }
+        else if (SplitQuickly(simple) is { } quick)
+        {
+            parts = quick;
+        }
         else
         {
             foreach (TriangulationAlgorithm algorithm in new[] { TriangulationAlgorithm.Bayazit, TriangulationAlgorithm.Earclip })
@@ -101,6 +105,16 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
         var pieces = new List<NVector2[]>();
         foreach (Vertices part in parts) SplitToLimit(part.Select(v => v.ToNumerics()).ToArray(), pieces);
         return pieces.ToArray();
+    }
+
+    // Linear-time pieces for the usual simple outline; null (the general method takes over) when they miss area.
+    private static List<Vertices>? SplitQuickly(NVector2[] simple)
+    {
+        NVector2[] ccw = PolygonMath.SignedArea2(simple) < 0f ? [.. simple.Reverse()] : simple;
+        List<NVector2[]>? pieces = ConvexPieces.Split(ccw, MaxPieceVertices);
+        if (pieces is null) return null;
+        List<Vertices> parts = pieces.Select(piece => new Vertices(piece.Select(v => v.ToAether()))).ToList();
+        return parts.Count > 0 && CoversArea(parts, new Vertices(ccw.Select(v => v.ToAether()))) ? parts : null;
     }
 
     /// <summary>How far (as a share of the outline's size) a corner may lie off its neighbours' line and still be dropped.</summary>

@@ -21,29 +21,47 @@ public interface ICommandRunner
     bool ShellOpen(string target);
 }
 
-/// <summary>Runs real processes.</summary>
+/// <summary>
+/// Runs real processes. A tool is found on the search path only, and started by its absolute path: a bare name
+/// would also be looked up in the program's and the current folder first, so a file dropped there could run.
+/// </summary>
 public sealed class SystemCommandRunner : ICommandRunner
 {
     public static SystemCommandRunner Instance { get; } = new();
 
-    public bool Exists(string tool)
+    public bool Exists(string tool) => Resolve(tool, Environment.GetEnvironmentVariable("PATH")) is not null;
+
+    /// <summary>
+    /// The absolute path of <paramref name="tool"/> in the folders of <paramref name="searchPath"/>, skipping
+    /// relative entries (an empty entry means the current folder); an absolute tool path is taken as it is. Null when
+    /// it is not there.
+    /// </summary>
+    internal static string? Resolve(string tool, string? searchPath)
     {
-        if (Path.IsPathRooted(tool)) return File.Exists(tool);
+        if (string.IsNullOrEmpty(tool)) return null;
+        if (Path.IsPathRooted(tool)) return File.Exists(tool) ? tool : null;
+        if (tool.Contains(Path.DirectorySeparatorChar) || tool.Contains(Path.AltDirectorySeparatorChar)) return null;
         string[] extensions = OperatingSystem.IsWindows() ? [".exe", ".cmd", ".bat", ""] : [""];
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        foreach (string dir in (searchPath ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
+            if (!Path.IsPathRooted(dir)) continue;
             foreach (string ext in extensions)
             {
-                if (File.Exists(Path.Combine(dir, tool + ext))) return true;
+                string candidate = Path.Combine(dir, tool + ext);
+                if (File.Exists(candidate) && IsExecutable(candidate)) return Path.GetFullPath(candidate);
             }
         }
 
-        return false;
+        return null;
     }
+
+    private static bool IsExecutable(string path) =>
+        OperatingSystem.IsWindows() || (File.GetUnixFileMode(path) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0;
 
     public CommandResult Run(string tool, IReadOnlyList<string> arguments, byte[]? input, bool captureOutput, TimeSpan timeout)
     {
-        var info = new ProcessStartInfo(tool)
+        if (Resolve(tool, Environment.GetEnvironmentVariable("PATH")) is not string resolved) return CommandResult.Failed;
+        var info = new ProcessStartInfo(resolved)
         {
             UseShellExecute = false,
             RedirectStandardInput = input is not null,

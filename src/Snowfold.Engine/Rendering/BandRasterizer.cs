@@ -6,94 +6,176 @@ using Snowfold.Engine.Graphics;
 namespace Snowfold.Engine.Rendering;
 
 /// <summary>
-/// Fills the prepared triangles into one horizontal band of rows of the target, in drawing order. The pixel
-/// loop is specialised per texture filter (struct shaders), since captures spend nearly all their time there.
+/// Fills the prepared triangles and outlines filed under one horizontal band of rows of the target, in drawing
+/// order. The pixel loop is specialised per texture filter (struct shaders), since captures spend nearly all their
+/// time there.
 /// </summary>
 internal static class BandRasterizer
 {
-    public static void Fill(ReadOnlySpan<TriangleSetup> triangles, IReadOnlyList<DrawItem> items, ReadOnlySpan<Vector4> tints,
-        Color32[] target, int width, int rowStart, int rowEnd)
+    /// <summary>What one band draws: its rows, the columns drawn, and its share of the prepared units in drawing order.</summary>
+    public readonly ref struct Band(int index, int rowStart, int rowEnd, int columnStart, int columnEnd, ReadOnlySpan<int> units)
     {
-        foreach (ref readonly TriangleSetup t in triangles)
+        public readonly int Index = index;
+        public readonly int RowStart = rowStart, RowEnd = rowEnd, ColumnStart = columnStart, ColumnEnd = columnEnd;
+        public readonly ReadOnlySpan<int> Units = units;
+    }
+
+    /// <summary>A prepared piece of drawing: a triangle (its index among the setups) or a whole item's outline.</summary>
+    public readonly record struct Unit(int Item, int Triangle, OutlineSetup? Outline, int RowStart, int RowEnd);
+
+    public static void Fill(in Band band, ReadOnlySpan<Unit> units, ReadOnlySpan<TriangleSetup> triangles, IReadOnlyList<DrawItem> items,
+        ReadOnlySpan<Vector4> tints, Color32[] target, int width)
+    {
+        OutlineSetup.Crossings? crossings = null;
+        int[] runs = [];
+        foreach (int u in band.Units)
         {
-            int r0 = Math.Max(t.RowStart, rowStart), r1 = Math.Min(t.RowEnd, rowEnd);
+            Unit unit = units[u];
+            int r0 = Math.Max(unit.RowStart, band.RowStart), r1 = Math.Min(unit.RowEnd, band.RowEnd);
             if (r0 >= r1) continue;
-            DrawItem item = items[t.Item];
-            Texture2D? texture = item.Texture;
-            var span = new SpanContext(in t, item, tints[t.Item], target, width);
-            if (texture is null) FillRows(ref span, new WhiteShader(), r0, r1);
-            else if ((item.Filter ?? texture.FilterMode) == FilterMode.Point) FillRows(ref span, new PointShader(texture), r0, r1);
-            else FillRows(ref span, new BilinearShader(texture), r0, r1);
+            DrawItem item = items[unit.Item];
+            var context = new ItemContext(item, tints[unit.Item], target, width, band.ColumnStart, band.ColumnEnd);
+            if (unit.Outline is { } outline)
+            {
+                if (crossings is null)
+                {
+                    crossings = new OutlineSetup.Crossings();
+                    runs = new int[32];
+                }
+
+                FillOutline(ref context, outline, band.Index, r0, r1, crossings, ref runs);
+            }
+            else
+            {
+                FillTriangle(ref context, in triangles[unit.Triangle], r0, r1);
+            }
         }
     }
 
-    private readonly ref struct SpanContext(in TriangleSetup triangle, DrawItem item, Vector4 tint, Color32[] target, int width)
+    /// <summary>An item's settings as its pixels need them, worked out once per item and band.</summary>
+    private ref struct ItemContext
     {
-        public readonly ref readonly TriangleSetup Triangle = ref triangle;
-        public readonly DrawItem Item = item;
-        public readonly Vector4 Tint = tint;
-        public readonly Color32[] Target = target;
-        public readonly int Width = width;
+        public readonly DrawItem Item;
+        public readonly Vector4 Tint;
+        public readonly Color32[] Target;
+        public readonly int Width;
+        public readonly MaskClip[] Masks;
+        public readonly bool VisibleInside, Additive, Skip;
+        public int ClipX0, ClipX1, ClipY0, ClipY1;
+
+        public ItemContext(DrawItem item, Vector4 tint, Color32[] target, int width, int columnStart, int columnEnd)
+        {
+            Item = item;
+            Tint = tint;
+            Target = target;
+            Width = width;
+            Additive = item.Blend == BlendMode.Additive;
+            Masks = item.MaskInteraction == SpriteMaskInteraction.None ? [] : item.Masks;
+            VisibleInside = item.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask;
+            Skip = VisibleInside && Masks.Length == 0;
+            ClipX0 = columnStart;
+            ClipX1 = columnEnd;
+            ClipY0 = int.MinValue;
+            ClipY1 = int.MaxValue;
+            if (item.ClipRect is { } clip)
+            {
+                ClipX0 = Math.Max(ClipX0, (int)Math.Ceiling(clip.XMin - 0.5));
+                ClipX1 = Math.Min(ClipX1, (int)Math.Ceiling(clip.XMax - 0.5));
+                ClipY0 = (int)Math.Ceiling(clip.YMin - 0.5);
+                ClipY1 = (int)Math.Ceiling(clip.YMax - 0.5);
+            }
+        }
     }
 
-    private static void FillRows<TShader>(ref SpanContext context, TShader shader, int r0, int r1)
+    private static void FillTriangle(ref ItemContext context, in TriangleSetup t, int r0, int r1)
+    {
+        if (context.Skip) return;
+        Texture2D? texture = context.Item.Texture;
+        if (texture is null) TriangleRows(ref context, in t, new WhiteShader(), r0, r1);
+        else if ((context.Item.Filter ?? texture.FilterMode) == FilterMode.Point) TriangleRows(ref context, in t, new PointShader(texture), r0, r1);
+        else TriangleRows(ref context, in t, new BilinearShader(texture), r0, r1);
+    }
+
+    private static void FillOutline(ref ItemContext context, OutlineSetup outline, int band, int r0, int r1, OutlineSetup.Crossings crossings, ref int[] runs)
+    {
+        if (context.Skip) return;
+        Texture2D? texture = context.Item.Texture;
+        if (texture is null) OutlineRows(ref context, outline, new WhiteShader(), band, r0, r1, crossings, ref runs);
+        else if ((context.Item.Filter ?? texture.FilterMode) == FilterMode.Point) OutlineRows(ref context, outline, new PointShader(texture), band, r0, r1, crossings, ref runs);
+        else OutlineRows(ref context, outline, new BilinearShader(texture), band, r0, r1, crossings, ref runs);
+    }
+
+    private static void TriangleRows<TShader>(ref ItemContext context, in TriangleSetup t, TShader shader, int r0, int r1)
         where TShader : struct, IPixelShader
     {
-        ref readonly TriangleSetup t = ref context.Triangle;
-        DrawItem item = context.Item;
-        int width = context.Width;
-        bool vertexColors = item.Colors is not null && item.Colors.Length == item.Positions.Length;
-        bool additive = item.Blend == BlendMode.Additive;
-        MaskClip[] masks = item.MaskInteraction == SpriteMaskInteraction.None ? [] : item.Masks;
-        bool visibleInside = item.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask;
-        if (visibleInside && masks.Length == 0) return;
-
-        int clipX0 = 0, clipX1 = width;
-        if (item.ClipRect is { } clip)
-        {
-            clipX0 = Math.Max(0, (int)Math.Ceiling(clip.XMin - 0.5));
-            clipX1 = Math.Min(width, (int)Math.Ceiling(clip.XMax - 0.5));
-            r0 = Math.Max(r0, (int)Math.Ceiling(clip.YMin - 0.5));
-            r1 = Math.Min(r1, (int)Math.Ceiling(clip.YMax - 0.5));
-        }
-
-        // Opaque texels under an opaque, uniform tint replace the pixel: no blending, no conversions.
-        bool opaquePath = !additive && !vertexColors && masks.Length == 0 && context.Tint.W >= 1f;
-        var fixedTint = new FixedTint(context.Tint);
-        float dtx = (float)t.Tx.Dx, dty = (float)t.Ty.Dx;
-        Vector4 dColor = vertexColors ? new Vector4((float)t.R.Dx, (float)t.G.Dx, (float)t.Bl.Dx, (float)t.Al.Dx) : Vector4.Zero;
-        ref Color32 origin = ref MemoryMarshal.GetArrayDataReference(context.Target);
+        r0 = Math.Max(r0, context.ClipY0);
+        r1 = Math.Min(r1, context.ClipY1);
+        bool vertexColors = context.Item.Colors is not null && context.Item.Colors.Length == context.Item.Positions.Length;
         for (int y = r0; y < r1; y++)
         {
             double yc = y + 0.5;
             if (!t.Span(yc, out double left, out double right)) continue;
-            int x0 = (int)Math.Max(clipX0, Math.Ceiling(left - 0.5));
-            int x1 = (int)Math.Min(clipX1, Math.Ceiling(right - 0.5));
+            int x0 = (int)Math.Max(context.ClipX0, Math.Ceiling(left - 0.5));
+            int x1 = (int)Math.Min(context.ClipX1, Math.Ceiling(right - 0.5));
             if (x0 >= x1) continue;
-
             double xc = x0 + 0.5;
-            float tx = (float)t.Tx.At(xc, yc), ty = (float)t.Ty.At(xc, yc);
             Vector4 color = vertexColors
                 ? new Vector4((float)t.R.At(xc, yc), (float)t.G.At(xc, yc), (float)t.Bl.At(xc, yc), (float)t.Al.At(xc, yc))
                 : context.Tint;
-            ref Color32 row = ref Unsafe.Add(ref origin, y * width);
-            for (int x = x0; x < x1; x++, tx += dtx, ty += dty, color += dColor)
-            {
-                if (opaquePath)
-                {
-                    int stop = FillOpaqueRun(shader, fixedTint, ref row, x, x1, tx, dtx, ty, dty);
-                    int done = stop - x;
-                    x = stop;
-                    tx += dtx * done;
-                    ty += dty * done;
-                    if (x >= x1) break;
-                }
+            Vector4 dColor = vertexColors ? new Vector4((float)t.R.Dx, (float)t.G.Dx, (float)t.Bl.Dx, (float)t.Al.Dx) : Vector4.Zero;
+            FillSpan(ref context, shader, y, x0, x1, (float)t.Tx.At(xc, yc), (float)t.Tx.Dx, (float)t.Ty.At(xc, yc), (float)t.Ty.Dx, color, dColor, vertexColors);
+        }
+    }
 
-                if (masks.Length != 0 && InsideAny(masks, x + 0.5f, (float)yc) != visibleInside) continue;
-                Vector4 source = shader.Sample(tx, ty) * color;
-                if (additive) PixelBlend.Additive(ref Unsafe.Add(ref row, x), source);
-                else PixelBlend.Alpha(ref Unsafe.Add(ref row, x), source);
+    private static void OutlineRows<TShader>(ref ItemContext context, OutlineSetup outline, TShader shader, int band, int r0, int r1, OutlineSetup.Crossings crossings, ref int[] runs)
+        where TShader : struct, IPixelShader
+    {
+        r0 = Math.Max(r0, context.ClipY0);
+        r1 = Math.Min(r1, context.ClipY1);
+        TriangleSetup.Plane tx = outline.Tx, ty = outline.Ty;
+        for (int y = r0; y < r1; y++)
+        {
+            double yc = y + 0.5;
+            int written = outline.Runs(band, y, crossings, ref runs);
+            for (int k = 0; k < written; k += 2)
+            {
+                int x0 = Math.Max(context.ClipX0, runs[k]), x1 = Math.Min(context.ClipX1, runs[k + 1]);
+                if (x0 >= x1) continue;
+                double xc = x0 + 0.5;
+                FillSpan(ref context, shader, y, x0, x1, (float)tx.At(xc, yc), (float)tx.Dx, (float)ty.At(xc, yc), (float)ty.Dx, context.Tint, Vector4.Zero, vertexColors: false);
             }
+        }
+    }
+
+    /// <summary>Shades pixels [x0, x1) of row y from the texel position and colour at the first one, stepping per pixel.</summary>
+    private static void FillSpan<TShader>(ref ItemContext context, TShader shader, int y, int x0, int x1, float tx, float dtx, float ty, float dty,
+        Vector4 color, Vector4 dColor, bool vertexColors)
+        where TShader : struct, IPixelShader
+    {
+        MaskClip[] masks = context.Masks;
+        bool additive = context.Additive;
+        // Opaque texels under an opaque, uniform tint replace the pixel: no blending, no conversions.
+        bool opaquePath = !additive && !vertexColors && masks.Length == 0 && context.Tint.W >= 1f;
+        var fixedTint = new FixedTint(context.Tint);
+        float yc = y + 0.5f;
+        ref Color32 row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(context.Target), y * context.Width);
+        for (int x = x0; x < x1; x++, tx += dtx, ty += dty, color += dColor)
+        {
+            if (opaquePath)
+            {
+                int stop = FillOpaqueRun(shader, fixedTint, ref row, x, x1, tx, dtx, ty, dty);
+                int done = stop - x;
+                x = stop;
+                tx += dtx * done;
+                ty += dty * done;
+                if (x >= x1) break;
+            }
+
+            if (shader.IsClear(tx, ty)) continue;
+            if (masks.Length != 0 && InsideAny(masks, x + 0.5f, yc) != context.VisibleInside) continue;
+            Vector4 source = shader.Sample(tx, ty) * color;
+            if (additive) PixelBlend.Additive(ref Unsafe.Add(ref row, x), source);
+            else PixelBlend.Alpha(ref Unsafe.Add(ref row, x), source);
         }
     }
 

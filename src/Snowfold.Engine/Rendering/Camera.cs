@@ -95,6 +95,50 @@ public sealed class Camera : Component
         CpuRenderer.Render(list, target, ClearFlags == CameraClearFlags.SolidColor ? BackgroundColor : null);
     }
 
+    /// <summary>
+    /// Draws once into <see cref="TargetTexture"/>, but only over the pixels this camera's items reach (cleared first
+    /// as a full render would clear them); the rest of the target keeps what it had. Returns that rectangle, empty when
+    /// nothing is in view. A capture of a few small things on a large target costs what the things cover.
+    /// </summary>
+    public PixelRect RenderCovered()
+    {
+        Texture2D? target = TargetTexture;
+        if (target is null || target.IsDestroyed)
+        {
+            Log.Warning($"Camera '{Name}' has no target texture to render into.");
+            return default;
+        }
+
+        var list = new DrawList();
+        Collect(list, target.Width, target.Height, pass: 0);
+        PixelRect covered = Covered(list).Intersect(new PixelRect(0, 0, target.Width, target.Height));
+        if (!covered.IsEmpty) CpuRenderer.Render(list, target, ClearFlags == CameraClearFlags.SolidColor ? BackgroundColor : null, covered);
+        return covered;
+    }
+
+    // Every pixel whose centre an item's vertices could enclose, with a pixel to spare.
+    private static PixelRect Covered(DrawList list)
+    {
+        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        foreach (DrawItem item in list.Items)
+        {
+            if (item.Indices.Length < 3) continue;
+            foreach (Vector2 p in item.Positions)
+            {
+                x0 = MathF.Min(x0, p.X);
+                y0 = MathF.Min(y0, p.Y);
+                x1 = MathF.Max(x1, p.X);
+                y1 = MathF.Max(y1, p.Y);
+            }
+        }
+
+        if (!(x0 <= x1 && y0 <= y1)) return default;
+        const float Limit = 1 << 24;
+        int left = (int)MathF.Floor(Math.Clamp(x0, -Limit, Limit)) - 1, bottom = (int)MathF.Floor(Math.Clamp(y0, -Limit, Limit)) - 1;
+        int right = (int)MathF.Ceiling(Math.Clamp(x1, -Limit, Limit)) + 1, top = (int)MathF.Ceiling(Math.Clamp(y1, -Limit, Limit)) + 1;
+        return new PixelRect(left, bottom, right - left, top - bottom);
+    }
+
     /// <summary>Renders into a new texture of the given size (the camera's target is left as it was).</summary>
     public Texture2D RenderToTexture(int width, int height, string name = "")
     {

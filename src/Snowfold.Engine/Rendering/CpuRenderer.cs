@@ -8,45 +8,63 @@ namespace Snowfold.Engine.Rendering;
 /// triangle that reaches it, in drawing order, so the result does not depend on the number of threads).
 /// Pixel centres inside a triangle are filled (no edge antialiasing), so a quad that frames a texture exactly
 /// copies texel i to pixel i. Used for camera captures and headless frames; it gives the same pixels on every
-/// machine.
+/// machine. Triangles are prepared on every core and filed under the bands they reach; an item of many triangles
+/// under one texture mapping is filled by its outline (see <see cref="OutlineSetup"/>).
 /// </summary>
 public static class CpuRenderer
 {
     private const int MinRowsPerBand = 16;
 
+    // A band of fewer pixels costs more to hand to a core than to fill (a small capture region, a thumbnail).
+    private const int MinPixelsPerBand = 16384;
+
     // More bands than cores: a core that finishes early (or a core another process holds) evens out.
     private const int BandsPerCore = 4;
+
+    // Below this many triangles in all, preparing them on one thread is quicker than sharing the work out.
+    private const int ParallelSetupTriangles = 2048;
 
     /// <summary>Sorts the list, clears the target (unless <paramref name="clear"/> is null), draws, and applies the target.</summary>
     public static void Render(DrawList list, Texture2D target, Color? clear)
     {
+        ArgumentNullException.ThrowIfNull(target);
+        Render(list, target, clear, new PixelRect(0, 0, target.Width, target.Height));
+    }
+
+    /// <summary>
+    /// As <see cref="Render(DrawList, Texture2D, Color?)"/>, but clears and draws only the pixels of
+    /// <paramref name="region"/> (clamped to the target); the rest of the target keeps what it had.
+    /// </summary>
+    public static void Render(DrawList list, Texture2D target, Color? clear, PixelRect region)
+    {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(target);
+        region = region.Intersect(new PixelRect(0, 0, target.Width, target.Height));
         list.Sort();
         IReadOnlyList<DrawItem> items = list.Items;
         var tints = new Vector4[items.Count];
-        var triangles = new List<TriangleSetup>();
-        for (int i = 0; i < items.Count; i++)
-        {
-            DrawItem item = items[i];
-            tints[i] = TriangleSetup.Premultiplied(item.Tint);
-            int[] indices = item.Indices;
-            for (int k = 0; k + 2 < indices.Length; k += 3)
-                if (TriangleSetup.TryCreate(item, i, indices[k], indices[k + 1], indices[k + 2], target.Height, tints[i], out TriangleSetup setup))
-                    triangles.Add(setup);
-        }
+        for (int i = 0; i < items.Count; i++) tints[i] = TriangleSetup.Premultiplied(items[i].Tint);
+        (BandRasterizer.Unit[] units, TriangleSetup[] triangles) = Prepare(items, tints, target.Height);
 
-        TriangleSetup[] setups = [.. triangles];
         Color32[] pixels = target.PixelBuffer;
-        int width = target.Width, height = target.Height;
+        int width = target.Width;
         Color32 clearColor = clear ?? default;
         bool doClear = clear.HasValue;
-        int bands = Math.Clamp(height / MinRowsPerBand, 1, Environment.ProcessorCount * BandsPerCore);
+        int[] bandRows = Bands(region);
+        int bands = bandRows.Length - 1;
+        (int[] starts, int[] filed) = File(units, bandRows);
+        foreach (BandRasterizer.Unit unit in units) unit.Outline?.Bin(bandRows);
+        if (region.Width == 0) bands = 0;
         Parallel.For(0, bands, band =>
         {
-            int r0 = (int)((long)height * band / bands), r1 = (int)((long)height * (band + 1) / bands);
-            if (doClear) pixels.AsSpan(r0 * width, (r1 - r0) * width).Fill(clearColor);
-            BandRasterizer.Fill(setups, items, tints, pixels, width, r0, r1);
+            int r0 = bandRows[band], r1 = bandRows[band + 1];
+            if (doClear)
+            {
+                for (int y = r0; y < r1; y++) pixels.AsSpan(y * width + region.X, region.Width).Fill(clearColor);
+            }
+
+            var job = new BandRasterizer.Band(band, r0, r1, region.X, region.XMax, filed.AsSpan(starts[band], starts[band + 1] - starts[band]));
+            BandRasterizer.Fill(in job, units, triangles, items, tints, pixels, width);
         });
         target.Apply();
     }
@@ -57,5 +75,89 @@ public static class CpuRenderer
         var target = new Texture2D(width, height, name);
         Render(list, target, clear);
         return target;
+    }
+
+    /// <summary>Every item's outline or triangles, prepared (in parallel for big lists) and listed in drawing order.</summary>
+    private static (BandRasterizer.Unit[] Units, TriangleSetup[] Triangles) Prepare(IReadOnlyList<DrawItem> items, Vector4[] tints, int height)
+    {
+        var outlines = new OutlineSetup?[items.Count];
+        var setups = new TriangleSetup[items.Count][];
+        int total = 0;
+        foreach (DrawItem item in items) total += item.TriangleCount;
+        void PrepareItem(int i)
+        {
+            DrawItem item = items[i];
+            outlines[i] = OutlineSetup.TryCreate(item, i, height);
+            if (outlines[i] is not null)
+            {
+                setups[i] = [];
+                return;
+            }
+
+            var list = new List<TriangleSetup>(item.TriangleCount);
+            int[] indices = item.Indices;
+            for (int k = 0; k + 2 < indices.Length; k += 3)
+                if (TriangleSetup.TryCreate(item, i, indices[k], indices[k + 1], indices[k + 2], height, tints[i], out TriangleSetup setup))
+                    list.Add(setup);
+            setups[i] = [.. list];
+        }
+
+        if (total >= ParallelSetupTriangles) Parallel.For(0, items.Count, PrepareItem);
+        else
+            for (int i = 0; i < items.Count; i++) PrepareItem(i);
+
+        var units = new List<BandRasterizer.Unit>(total);
+        var triangles = new TriangleSetup[setups.Sum(s => s.Length)];
+        int next = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (outlines[i] is { } outline) units.Add(new BandRasterizer.Unit(i, -1, outline, outline.RowStart, outline.RowEnd));
+            foreach (TriangleSetup t in setups[i])
+            {
+                triangles[next] = t;
+                units.Add(new BandRasterizer.Unit(i, next++, null, t.RowStart, t.RowEnd));
+            }
+        }
+
+        return ([.. units], triangles);
+    }
+
+    // The first row of each band, then the region's end.
+    private static int[] Bands(PixelRect region)
+    {
+        long pixels = (long)region.Width * region.Height;
+        int bands = (int)Math.Clamp(Math.Min(region.Height / MinRowsPerBand, pixels / MinPixelsPerBand), 1, Environment.ProcessorCount * BandsPerCore);
+        var rows = new int[bands + 1];
+        for (int b = 0; b <= bands; b++) rows[b] = region.Y + (int)((long)region.Height * b / bands);
+        return rows;
+    }
+
+    /// <summary>Files each unit under every band its rows reach, keeping drawing order within a band.</summary>
+    private static (int[] Starts, int[] Filed) File(BandRasterizer.Unit[] units, int[] bandRows)
+    {
+        int bands = bandRows.Length - 1;
+        var starts = new int[bands + 1];
+        (int, int) Reach(in BandRasterizer.Unit u)
+        {
+            int r0 = Math.Max(u.RowStart, bandRows[0]), r1 = Math.Min(u.RowEnd, bandRows[^1]);
+            return r0 >= r1 ? (0, -1) : OutlineSetup.BandRange(bandRows, r0, r1);
+        }
+
+        foreach (BandRasterizer.Unit u in units)
+        {
+            (int b0, int b1) = Reach(u);
+            for (int b = b0; b <= b1; b++) starts[b + 1]++;
+        }
+
+        for (int b = 0; b < bands; b++) starts[b + 1] += starts[b];
+        var filed = new int[starts[bands]];
+        var fill = (int[])starts.Clone();
+        for (int i = 0; i < units.Length; i++)
+        {
+            (int b0, int b1) = Reach(units[i]);
+            for (int b = b0; b <= b1; b++) filed[fill[b]++] = i;
+        }
+
+        return (starts, filed);
     }
 }

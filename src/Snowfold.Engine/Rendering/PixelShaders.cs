@@ -17,6 +17,9 @@ internal interface IPixelShader
     Vector4 Sample(float tx, float ty);
 
     bool TrySampleOpaque(float tx, float ty, out uint rgba);
+
+    /// <summary>True when every texel the sample would read is fully transparent, so the pixel stays as it is.</summary>
+    bool IsClear(float tx, float ty);
 }
 
 internal readonly struct WhiteShader : IPixelShader
@@ -28,6 +31,8 @@ internal readonly struct WhiteShader : IPixelShader
         rgba = 0xFFFFFFFFu;
         return true;
     }
+
+    public bool IsClear(float tx, float ty) => false;
 }
 
 internal readonly struct PointShader(Texture2D texture) : IPixelShader
@@ -52,6 +57,14 @@ internal readonly struct PointShader(Texture2D texture) : IPixelShader
 
         rgba = Unsafe.BitCast<Color32, uint>(Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_texels), y * _width + x));
         return rgba >= 0xFF000000u;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsClear(float tx, float ty)
+    {
+        int x = TextureSampler.FloorToInt(tx), y = TextureSampler.FloorToInt(ty);
+        if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return false;
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_texels), y * _width + x).a == 0;
     }
 }
 
@@ -79,6 +92,18 @@ internal readonly struct BilinearShader(Texture2D texture) : IPixelShader
         uint wx = (uint)((x - x0) * 256f), wy = (uint)((y - y0) * 256f);
         rgba = (Sse41.IsSupported ? LerpPairs(bottomPair, topPair, wx, wy) : LerpScalar(bottomPair, topPair, wx, wy)) | 0xFF000000u;
         return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsClear(float tx, float ty)
+    {
+        float x = tx - 0.5f, y = ty - 0.5f;
+        int x0 = TextureSampler.FloorToInt(x), y0 = TextureSampler.FloorToInt(y);
+        if ((uint)x0 >= (uint)(_width - 1) || (uint)y0 >= (uint)(_height - 1)) return false;
+        ref Color32 p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_texels), y0 * _width + x0);
+        ulong bottomPair = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<Color32, byte>(ref p));
+        ulong topPair = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<Color32, byte>(ref Unsafe.Add(ref p, _width)));
+        return ((bottomPair | topPair) & 0xFF000000_FF000000ul) == 0;
     }
 
     // Both texel pairs widened to 16-bit lanes: lerp the rows in y, then the two halves in x, 8 channels at a time.

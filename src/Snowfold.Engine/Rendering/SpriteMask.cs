@@ -44,9 +44,7 @@ public sealed class SpriteMask : Component
         Sprite? sprite = Sprite;
         if (sprite is null || sprite.IsDestroyed || sprite.Texture.IsDestroyed) return false;
         if (!view.TryTargetToUv(sprite, Transform.LocalToWorldMatrix, out var targetToUv)) return false;
-        Rect r = sprite.Rect;
-        float w = sprite.Texture.Width, h = sprite.Texture.Height;
-        clip = new MaskClip(sprite.Texture, targetToUv, AlphaCutoff) { UvRect = new Rect(r.X / w, r.Y / h, r.Width / w, r.Height / h) };
+        clip = new MaskClip(sprite.Texture, targetToUv, AlphaCutoff) { UvRect = sprite.UvRect };
         return true;
     }
 

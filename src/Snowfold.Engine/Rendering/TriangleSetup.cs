@@ -59,9 +59,9 @@ internal struct TriangleSetup
         setup.Item = itemIndex;
         setup.RowStart = (int)Math.Max(0, rowStart);
         setup.RowEnd = (int)Math.Min(targetHeight, rowEnd);
-        Edge(p0, p1, out setup.B0, out setup.C0, out setup.N0);
-        Edge(p1, p2, out setup.B1, out setup.C1, out setup.N1);
-        Edge(p2, p0, out setup.B2, out setup.C2, out setup.N2);
+        EdgeLine(p0, p1, out setup.B0, out setup.C0, out setup.N0);
+        EdgeLine(p1, p2, out setup.B1, out setup.C1, out setup.N1);
+        EdgeLine(p2, p0, out setup.B2, out setup.C2, out setup.N2);
 
         Texture2D? texture = item.Texture;
         Vector2[] uvs = item.Uvs;
@@ -122,7 +122,7 @@ internal struct TriangleSetup
 
     // Written so that the reversed edge gives exactly the negated coefficients, and so the same crossing:
     // (-u) × (1 / -a) and u × (-1 / a) are bit-identical in IEEE arithmetic.
-    private static void Edge(Vector2 from, Vector2 to, out double b, out double c, out double negInvA)
+    public static void EdgeLine(Vector2 from, Vector2 to, out double b, out double c, out double negInvA)
     {
         double a = (double)from.Y - to.Y;
         b = (double)to.X - from.X;

@@ -33,11 +33,12 @@ public sealed class AppFolders
     /// ~/.local/share/Snowfold) and $XDG_CACHE_HOME/Snowfold (default ~/.cache/Snowfold); a relative XDG value is
     /// ignored, as the XDG rules ask. On Windows: %LOCALAPPDATA%\Snowfold and %LOCALAPPDATA%\Snowfold\Cache.
     /// On macOS: ~/Library/Application Support/Snowfold and ~/Library/Caches/Snowfold.
+    /// The home folder is $HOME; an empty or relative $HOME counts as unset (the account's own home folder is used).
     /// </summary>
     public static AppFolders ForPlatform(Func<string, string?>? environment = null, OSPlatform? platform = null, string? home = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        home ??= Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        home ??= HomeFolder(environment);
         OSPlatform os = platform ?? CurrentPlatform();
 
         if (os == OSPlatform.Windows)
@@ -59,6 +60,16 @@ public sealed class AppFolders
         string data = XdgFolder(environment, "XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
         string cache = XdgFolder(environment, "XDG_CACHE_HOME", Path.Combine(home, ".cache"));
         return new AppFolders(Path.Combine(data, AppFolderName), Path.Combine(cache, AppFolderName));
+    }
+
+    internal static string HomeFolder(Func<string, string?> environment)
+    {
+        if (environment("HOME") is { Length: > 0 } h && Path.IsPathRooted(h)) return h;
+        string account = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (account.Length > 0 && Path.IsPathRooted(account) && account != Path.GetPathRoot(account)) return account;
+        // No home at all: the temporary folder is at least the user's own, unlike a path relative to wherever the game was started.
+        Log.Error("AppPaths: no home folder (HOME is empty and the account has none); using the temporary folder.");
+        return Path.GetTempPath();
     }
 
     private static string XdgFolder(Func<string, string?> environment, string variable, string fallback) =>

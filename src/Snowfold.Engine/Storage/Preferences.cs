@@ -2,7 +2,8 @@ namespace Snowfold.Engine.Storage;
 
 /// <summary>
 /// The game's view of the local preferences store: static reads and writes over <see cref="Current"/>.
-/// Nothing is written to disk until <see cref="Save"/>.
+/// The host writes changes at the end of each frame in which they were made (<see cref="SaveChanges"/>), on pause,
+/// focus loss and quit; <see cref="Save"/> writes at once.
 /// </summary>
 public static class Preferences
 {
@@ -36,6 +37,12 @@ public static class Preferences
     public static void DeleteAll() => Current.DeleteAll();
 
     public static bool Save() => Current.Save();
+
+    /// <summary>Saves the open store when it changed since its last save or failed attempt; no store open means nothing changed.</summary>
+    public static bool SaveChanges() => _current?.SaveChanges() ?? true;
+
+    /// <summary>Saves the open store now, trying again even after a failed write (pause, focus loss, quit).</summary>
+    public static bool Flush() => _current?.Save() ?? true;
 
     /// <summary>Forgets the current store, so the next use opens the default one again.</summary>
     public static void Reset() => _current = null;

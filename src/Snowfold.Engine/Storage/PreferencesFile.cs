@@ -39,8 +39,12 @@ internal static class PreferencesFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads the file's content; throws <see cref="FormatException"/> naming what is wrong.</summary>
-    public static Dictionary<string, PreferenceValue> Read(ReadOnlyMemory<byte> content)
+    /// <summary>
+    /// Reads the file's content. Throws <see cref="FormatException"/> when the file as a whole is not a preferences
+    /// file; a single entry that cannot be read is left out and named in <paramref name="badEntries"/>, so one bad
+    /// value never costs the others.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Read(ReadOnlyMemory<byte> content, out List<string> badEntries)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (content.Span.StartsWith(bom)) content = content[bom.Length..];
@@ -55,6 +59,7 @@ internal static class PreferencesFile
             throw new FormatException("not JSON: " + e.Message, e);
         }
 
+        badEntries = [];
         using (document)
         {
             JsonElement root = document.RootElement;
@@ -70,9 +75,17 @@ internal static class PreferencesFile
                     _ => null,
                 };
                 if (kind is null) continue;
-                if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{section.Name}\" is not an object");
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    badEntries.Add($"\"{section.Name}\" is not an object");
+                    continue;
+                }
+
                 foreach (JsonProperty entry in section.Value.EnumerateObject())
-                    values[entry.Name] = ReadValue(kind.Value, entry);
+                {
+                    if (TryReadValue(kind.Value, entry.Value, out PreferenceValue value)) values[entry.Name] = value;
+                    else badEntries.Add($"{kind.Value.ToString().ToLowerInvariant()} \"{entry.Name}\" has the {entry.Value.ValueKind} value {Shorten(entry.Value.GetRawText())}");
+                }
             }
 
             return values;
@@ -111,28 +124,37 @@ internal static class PreferencesFile
         else writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
     }
 
-    private static PreferenceValue ReadValue(PreferenceKind kind, JsonProperty entry)
+    private static bool TryReadValue(PreferenceKind kind, JsonElement v, out PreferenceValue value)
     {
-        JsonElement v = entry.Value;
+        value = default;
         switch (kind)
         {
             case PreferenceKind.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                return PreferenceValue.Of(i);
+                value = PreferenceValue.Of(i);
+                return true;
             case PreferenceKind.Float when v.ValueKind == JsonValueKind.Number
-                                           && float.TryParse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
-                return PreferenceValue.Of(f);
+                                           && float.TryParse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f)
+                                           && float.IsFinite(f):
+                value = PreferenceValue.Of(f);
+                return true;
             case PreferenceKind.Float when v.ValueKind == JsonValueKind.String:
-                return v.GetString() switch
+                float? special = v.GetString() switch
                 {
-                    "NaN" => PreferenceValue.Of(float.NaN),
-                    "Infinity" => PreferenceValue.Of(float.PositiveInfinity),
-                    "-Infinity" => PreferenceValue.Of(float.NegativeInfinity),
-                    _ => throw new FormatException($"float \"{entry.Name}\" is not a number"),
+                    "NaN" => float.NaN,
+                    "Infinity" => float.PositiveInfinity,
+                    "-Infinity" => float.NegativeInfinity,
+                    _ => null,
                 };
+                if (special is not float s) return false;
+                value = PreferenceValue.Of(s);
+                return true;
             case PreferenceKind.String when v.ValueKind == JsonValueKind.String:
-                return PreferenceValue.Of(v.GetString() ?? string.Empty);
+                value = PreferenceValue.Of(v.GetString() ?? string.Empty);
+                return true;
             default:
-                throw new FormatException($"{kind.ToString().ToLowerInvariant()} \"{entry.Name}\" has a {v.ValueKind} value");
+                return false;
         }
     }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 }

@@ -11,7 +11,9 @@ namespace Snowfold.Engine.Storage;
 /// never silently truncated to an int and a number never turns into text.</para>
 /// <para>Text: any well-formed text round-trips exactly. A lone surrogate cannot be written to a UTF-8 file, so it
 /// is replaced by U+FFFD when set (in keys as well), and the store returns what the file will hold.</para>
-/// <para>A file that cannot be read is set aside under a ".corrupt" name and the store starts empty.</para>
+/// <para>A file that cannot be read at all (not JSON, no permission) is set aside under a ".corrupt" name and the
+/// store starts empty; a file with some bad entries is set aside too, and the entries that read are kept and written
+/// back at once. A file that could neither be read nor set aside is never written over: saving stays off.</para>
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -21,6 +23,8 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private long _version;
     private long _savedVersion;
+    private long _failedVersion = -1;
+    private bool _saveBlocked;
 
     private PreferencesStore(string filePath) => FilePath = Path.GetFullPath(filePath);
 
@@ -105,16 +109,57 @@ public sealed class PreferencesStore
         {
             if (_version == _savedVersion) return true;
             version = _version;
-            content = PreferencesFile.Write(_values);
+            if (_saveBlocked)
+            {
+                Fail(version, $"Preferences: not saved, {FilePath} could not be read or set aside and is kept as it is.");
+                return false;
+            }
+
+            try
+            {
+                content = PreferencesFile.Write(_values);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException)
+            {
+                Fail(version, $"Preferences: could not be written to {FilePath}: {e.Message}");
+                return false;
+            }
         }
 
-        if (!AtomicFile.WriteAllBytes(FilePath, content)) return false;
+        if (!AtomicFile.WriteAllBytes(FilePath, content))
+        {
+            lock (_gate) _failedVersion = version;
+            return false;
+        }
+
         lock (_gate)
         {
             if (_savedVersion < version) _savedVersion = version;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Saves when something changed since the last save or the last failed attempt: the end of a frame calls this,
+    /// so any number of changes in a frame give one write, and a folder that refuses writes is not retried every
+    /// frame (the next change, or an explicit <see cref="Save"/>, tries again).
+    /// </summary>
+    public bool SaveChanges()
+    {
+        lock (_gate)
+        {
+            if (_version == _savedVersion) return true;
+            if (_version == _failedVersion) return false;
+        }
+
+        return Save();
+    }
+
+    private void Fail(long version, string message)
+    {
+        if (_failedVersion != version) Log.Error(message);
+        _failedVersion = version;
     }
 
     private void Load()
@@ -127,22 +172,42 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: could not read {FilePath}: {e.Message}");
+            // What it holds is unknown, so it must not be replaced by an empty store's save.
+            SetAsideOrBlock("preferences could not be read: " + e.Message);
             return;
         }
 
+        Dictionary<string, PreferenceValue> values;
+        List<string> bad;
         try
         {
-            Dictionary<string, PreferenceValue> values = PreferencesFile.Read(content);
-            lock (_gate)
-            {
-                foreach ((string key, PreferenceValue value) in values) _values[key] = value;
-            }
+            values = PreferencesFile.Read(content, out bad);
         }
         catch (FormatException e)
         {
-            CorruptFile.SetAside(FilePath, "preferences " + e.Message);
+            SetAsideOrBlock("preferences " + e.Message);
+            return;
         }
+
+        lock (_gate)
+        {
+            foreach ((string key, PreferenceValue value) in values) _values[key] = value;
+        }
+
+        if (bad.Count == 0) return;
+        // This file was read: if it cannot be set aside, only its unreadable entries are lost when it is saved again.
+        CorruptFile.SetAside(FilePath, "preferences with unreadable entries: " + string.Join("; ", bad));
+        if (values.Count == 0) return;
+        // The entries that read go back under the usual name at once; the original stays beside it.
+        lock (_gate) _version++;
+        Save();
+    }
+
+    private bool SetAsideOrBlock(string reason)
+    {
+        if (CorruptFile.SetAside(FilePath, reason) is not null) return true;
+        _saveBlocked = true;
+        return false;
     }
 
     private bool TryGet(string key, out PreferenceValue value)

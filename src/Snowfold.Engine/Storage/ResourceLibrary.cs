@@ -15,7 +15,8 @@ namespace Snowfold.Engine.Storage;
 public sealed class ResourceLibrary
 {
     private readonly object _gate = new();
-    private readonly Dictionary<Type, Func<string, object?>> _loaders = [];
+    // Each loader gets the resource's path and its resolved full path (without extension).
+    private readonly Dictionary<Type, Func<string, string, object?>> _loaders = [];
     private readonly Dictionary<(string Path, Type Type), object?> _cache = [];
     private string? _root;
     private bool _warnedNoRoot;
@@ -49,10 +50,27 @@ public sealed class ResourceLibrary
         where T : class
     {
         ArgumentNullException.ThrowIfNull(loader);
+        SetLoader(typeof(T), (_, resolved) => loader(resolved));
+    }
+
+    /// <summary>
+    /// Makes <typeparamref name="T"/> from the <typeparamref name="TSource"/> of the same path (a sprite over a
+    /// texture), so both share one decoded asset through the cache.
+    /// </summary>
+    public void RegisterDerivedLoader<T, TSource>(Func<TSource, T?> derive)
+        where T : class
+        where TSource : class
+    {
+        ArgumentNullException.ThrowIfNull(derive);
+        SetLoader(typeof(T), (path, _) => Load<TSource>(path) is { } source ? derive(source) : null);
+    }
+
+    private void SetLoader(Type type, Func<string, string, object?> loader)
+    {
         lock (_gate)
         {
-            _loaders[typeof(T)] = path => loader(path);
-            foreach (var key in _cache.Keys.Where(k => k.Type == typeof(T)).ToList()) _cache.Remove(key);
+            _loaders[type] = loader;
+            foreach (var key in _cache.Keys.Where(k => k.Type == type).ToList()) _cache.Remove(key);
         }
     }
 
@@ -110,11 +128,11 @@ public sealed class ResourceLibrary
     {
         string? resolved = Resolve(path, warn: true);
         if (resolved is null) return null;
-        Func<string, object?>? loader;
+        Func<string, string, object?>? loader;
         lock (_gate) _loaders.TryGetValue(typeof(T), out loader);
         try
         {
-            object? asset = loader is not null ? loader(resolved) : LoadJson<T>(resolved);
+            object? asset = loader is not null ? loader(path, resolved) : LoadJson<T>(resolved);
             return asset as T;
         }
         catch (Exception e)

@@ -32,6 +32,10 @@ public static class Resources
     public static void RegisterLoader<T>(Func<string, T?> loader)
         where T : class => Current.RegisterLoader(loader);
 
+    public static void RegisterDerivedLoader<T, TSource>(Func<TSource, T?> derive)
+        where T : class
+        where TSource : class => Current.RegisterDerivedLoader(derive);
+
     public static void ClearCache() => Current.ClearCache();
 
     /// <summary>Forgets the current library, so the next use discovers the root again with only the built-in loaders.</summary>

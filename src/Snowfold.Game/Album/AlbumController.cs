@@ -34,6 +34,9 @@ public sealed partial class AlbumController : Component
     public DialoguePanel? removeDialogue;
     public DialoguePanel? rewriteDialogue;
     public DialoguePanel? exitDialogue;
+
+    /// <summary>Asks to try again when the waiting snowflake's file could not be written.</summary>
+    public DialoguePanel? saveFailedDialogue;
     public float page_turning_speed = 0.1f;
     public SceneObject?[] bgs = new SceneObject?[4];
     public SceneObject?[] main_bgs = new SceneObject?[4];
@@ -77,6 +80,7 @@ public sealed partial class AlbumController : Component
         Storage.AddPage();
         ChangePageCount();
         FlipPageForward();
+        if (Storage.HaveUnsaved) SaveFailed(RetryWaitingSnowflake);
     }
 
     protected override void Awake()
@@ -203,9 +207,16 @@ public sealed partial class AlbumController : Component
         if (forRemove is null) return;
         if (Storage.HaveUnsaved)
         {
-            Storage.Rewrite(forRemove);
-            // Only a rewrite that took clears the waiting snowflake; a failed write keeps it offered.
-            if (!Storage.HaveUnsaved) unsabedContainer?.SetActive(false);
+            // Only a rewrite that took clears the waiting snowflake; a failed write keeps it offered, and says so.
+            if (!Storage.Rewrite(forRemove))
+            {
+                Snowflake again = forRemove;
+                forRemove = null;
+                SaveFailed(() => RewriteAgain(again));
+                return;
+            }
+
+            unsabedContainer?.SetActive(false);
         }
         else
         {
@@ -217,6 +228,26 @@ public sealed partial class AlbumController : Component
     }
 
     private void DontRemoveSnowflake() => forRemove = null;
+
+    // The waiting snowflake is still waiting: it is shown again, and yes tries to keep it once more.
+    private void SaveFailed(Action retry)
+    {
+        unsabedContainer?.SetActive(Storage.HaveUnsaved);
+        Ask(saveFailedDialogue, Storage.last?.sprite, retry, null);
+    }
+
+    private void RetryWaitingSnowflake()
+    {
+        if (Storage.RetryPending() == SaveOutcome.WriteFailed) SaveFailed(RetryWaitingSnowflake);
+        else unsabedContainer?.SetActive(Storage.HaveUnsaved);
+        ShowPage(current_page);
+    }
+
+    private void RewriteAgain(Snowflake old)
+    {
+        forRemove = old;
+        RemoveSnowflake();
+    }
 
     private void TryToExit() => Exit();
 

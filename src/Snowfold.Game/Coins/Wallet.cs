@@ -3,7 +3,8 @@ using Snowfold.Engine.Storage;
 
 /// <summary>
 /// The one coin balance of the run, persisted in "money_count" (1000 on a fresh install). It lives on its own
-/// object that survives scene changes. The wallet itself has no bounds; spending is guarded by <see cref="BuyController"/>.
+/// object that survives scene changes. Spending is guarded by <see cref="BuyController"/>; the balance saturates at
+/// the ends of the int range instead of wrapping round.
 /// </summary>
 public sealed class Wallet : Component
 {
@@ -45,7 +46,7 @@ public sealed class Wallet : Component
 
     public void ChangeMoneyCount(int count)
     {
-        money_count += count;
+        money_count = (int)Math.Clamp((long)money_count + count, int.MinValue, int.MaxValue);
         Preferences.SetInt(PreferenceKeys.MONEY_COUNT, money_count);
         Callbacks.Raise(OnMoneyChanged, "Wallet.OnMoneyChanged");
     }

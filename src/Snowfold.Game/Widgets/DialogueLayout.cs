@@ -22,11 +22,13 @@ public static class DialogueLayout
     public const string YesPicture = "UI/yes";
     public const string NoPicture = "UI/no";
 
-    private static readonly Vector2 Hidden = new(0f, -1200f);
+    // Below the bottom of a tall portrait window too, where the canvas is far taller than its 1080 reference.
+    private static readonly Vector2 Hidden = new(0f, -3000f);
 
     public static DialoguePanel Build(string name, Transform canvas, string? badge, string voiceLine)
     {
-        RectTransform blocker = Place(name + "Blocker", canvas, Anchor.Center, Vector2.Zero, Reference * 2f);
+        // Large enough to cover a tall portrait window too, where the canvas grows far past the reference height.
+        RectTransform blocker = Place(name + "Blocker", canvas, Anchor.Center, Vector2.Zero, Reference * 4f);
         blocker.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.2f, 0.55f);
         blocker.SceneObject.SetActive(false);
 

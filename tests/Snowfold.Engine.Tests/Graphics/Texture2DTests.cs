@@ -35,6 +35,21 @@ public class Texture2DTests
     }
 
     [Fact]
+    public void A_destroyed_texture_gives_its_pixels_back_and_is_no_longer_live()
+    {
+        var texture = new Texture2D(256, 256, "gone soon");
+        int version = texture.Version;
+        Assert.Contains("gone soon 256x256", LiveTextures.Describe());
+
+        Snowfold.Engine.Core.EngineObject.Destroy(texture);
+
+        Assert.Equal((1, 1), (texture.Width, texture.Height));
+        Assert.Equal(1, texture.PixelData.Length);
+        Assert.NotEqual(version, texture.Version);
+        Assert.DoesNotContain(LiveTextures.Describe(), d => d.StartsWith("gone soon", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Apply_and_size_changes_bump_the_version()
     {
         var texture = new Texture2D(4, 4);

@@ -40,8 +40,29 @@ public sealed class PolygonShapeTests : PhysicsFixture
         return [.. points];
     }
 
+    /// <summary>
+    /// Paper cut like lace: a disc whose rim is notched <paramref name="notches"/> times, each notch a V with a kink in
+    /// either side, as a child's quick cuts leave the outline (five corners a notch).
+    /// </summary>
+    internal static Vector2[] Lace(int notches)
+    {
+        (float At, float Radius)[] notch = [(0f, 2f), (0.3f, 1.7f), (0.5f, 1.4f), (0.7f, 1.75f), (1f, 2f)];
+        var points = new List<Vector2>(notches * notch.Length);
+        for (int i = 0; i < notches; i++)
+        {
+            foreach ((float at, float radius) in notch)
+            {
+                float angle = MathF.Tau * (i + 0.1f + 0.8f * at) / notches;
+                points.Add(radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            }
+        }
+
+        return [.. points];
+    }
+
     public static TheoryData<string, Vector2[]> Shapes() => new()
     {
+        { "paper cut like lace, 2,000 corners", Lace(400) },
         { "concave outline with long straight runs of points", CombWithStraightRuns() },
         { "convex 16-gon (more vertices than one physics piece takes)", Ring(16, 2f) },
         { "five-pointed star", Star(5, 2f, 0.8f) },
@@ -113,6 +134,38 @@ public sealed class PolygonShapeTests : PhysicsFixture
         Assert.Equal(1f, up.Distance, 3);
         Assert.True(poly.OverlapPoint(below));
         Assert.False(poly.OverlapPoint(inNotch));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void ThePiecesAreSmallConvexAndCoverTheOutlineExactly(string what, Vector2[] outline)
+    {
+        Vector2[][] pieces = PolygonCollider2D.Decompose(outline, what);
+        Assert.NotEmpty(pieces);
+        foreach (Vector2[] piece in pieces)
+        {
+            Assert.InRange(piece.Length, 3, 8);
+            Assert.True(PolygonMath.SignedArea2(piece) * PolygonMath.SignedArea2(piece) > 0f, $"{what}: a flat piece");
+            for (int i = 0; i < piece.Length; i++)
+            {
+                Vector2 a = piece[i], b = piece[(i + 1) % piece.Length], c = piece[(i + 2) % piece.Length];
+                float turn = ((b.X - a.X) * (c.Y - b.Y)) - ((b.Y - a.Y) * (c.X - b.X));
+                Assert.True(turn * MathF.Sign(PolygonMath.SignedArea2(piece)) >= -1e-7f, $"{what}: a piece turns back at corner {i}");
+            }
+        }
+
+        float area = MathF.Abs(PolygonMath.SignedArea2(outline));
+        Assert.Equal(area, pieces.Sum(p => MathF.Abs(PolygonMath.SignedArea2(p))), area * 1e-3f);
+        var box = new Rect(outline.Min(p => p.X), outline.Min(p => p.Y), outline.Max(p => p.X) - outline.Min(p => p.X), outline.Max(p => p.Y) - outline.Min(p => p.Y));
+        for (int gy = 0; gy < 40; gy++)
+        {
+            for (int gx = 0; gx < 40; gx++)
+            {
+                var q = new Vector2(box.X + (gx + 0.37f) / 40 * box.Width, box.Y + (gy + 0.61f) / 40 * box.Height);
+                int covering = pieces.Count(p => PolygonMath.Contains(p, q, 0f));
+                Assert.True(covering == (PolygonMath.Contains(outline, q, 0f) ? 1 : 0) || covering > 1 && PolygonMath.Contains(outline, q, 0f), $"{what}: point {q} lies in {covering} pieces");
+            }
+        }
     }
 
     [Fact]

@@ -32,6 +32,21 @@ public sealed class AppFoldersTests : IDisposable
         Assert.Equal(Path.Combine(_dir.Path, cache), folders.Cache);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    [InlineData(null)]
+    public void Linux_home_comes_from_HOME_and_an_empty_one_counts_as_unset(string? homeValue)
+    {
+        string home = AppFolders.HomeFolder(k => k == "HOME" ? homeValue : null);
+
+        Assert.True(Path.IsPathRooted(home), home);
+        Assert.NotEqual("/", home);
+        Assert.Equal(Home, AppFolders.HomeFolder(k => k == "HOME" ? Home : null));
+        var env = new Dictionary<string, string?> { ["HOME"] = Home };
+        Assert.Equal(Path.Combine(Home, ".local", "share", "Snowfold"), AppFolders.ForPlatform(k => env.GetValueOrDefault(k), OSPlatform.Linux).PersistentData);
+    }
+
     [Fact]
     public void MacOS_uses_library_folders()
     {

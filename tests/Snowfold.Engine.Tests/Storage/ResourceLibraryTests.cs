@@ -123,6 +123,25 @@ public sealed class ResourceLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_derived_kind_is_made_from_the_one_cached_source_of_its_path()
+    {
+        int decodes = 0;
+        _lib.RegisterLoader(p =>
+        {
+            decodes++;
+            return LoadClip(p);
+        });
+        _lib.RegisterDerivedLoader<Settings, Clip>(clip => new Settings { first_scene_name = clip.Name });
+
+        Settings made = _lib.Load<Settings>("Sounds/NonLanguage/cut")!;
+        Clip source = _lib.Load<Clip>("Sounds/NonLanguage/cut")!;
+        Assert.Equal(source.Name, made.first_scene_name);
+        Assert.Same(made, _lib.Load<Settings>("Sounds/NonLanguage/cut"));
+        Assert.Equal(1, decodes);
+        Assert.Null(_lib.Load<Settings>("Sounds/NonLanguage/none"));
+    }
+
+    [Fact]
     public void Loader_that_throws_is_logged_and_gives_null()
     {
         _lib.RegisterLoader<Clip>(_ => throw new InvalidDataException("bad header"));

@@ -17,7 +17,8 @@ public sealed class VibrationTests : IDisposable
         Vibration.Vibrate(20);
         Vibration.Vibrate(20);
         Vibration.VibratePattern([10, 20]);
-        Assert.Equal(1, w.Errors("Vibration: com.qelplugins.nativevibration.Vibration class not found!"));
+        Assert.Equal(1, w.World.Host.Lines("Vibration: com.qelplugins.nativevibration.Vibration class not found!"));
+        Assert.Equal(0, w.Errors("class not found"));
         Assert.Single(bridge.Lookups);
         Assert.Equal(Vibration.StateModuleMissing, Vibration.valid_state);
         Vibration.SetEnabled(true, false);
@@ -29,7 +30,9 @@ public sealed class VibrationTests : IDisposable
     {
         using var w = new AudioWorldFixture();
         Vibration.Vibrate(20);
-        Assert.Equal(1, w.Errors("class not found"));
+        Vibration.Vibrate(20);
+        Assert.Equal(1, w.World.Host.Lines("class not found"));
+        Assert.Equal(0, w.Errors("class not found"));
         Assert.False(Vibration.IsAllowPlatform(PlatformKind.LinuxPlayer));
         Assert.True(Vibration.IsAllowPlatform(PlatformKind.Android));
     }

@@ -156,7 +156,7 @@ public sealed class TextTableTests
     [Theory]
     [InlineData("{\"data\":[{\"key\":")]
     [InlineData("")]
-    public void A_corrupt_or_empty_cached_table_is_deleted_and_downloaded_again_on_the_same_start(string cached)
+    public void A_corrupt_or_empty_cached_table_is_set_aside_and_downloaded_again_on_the_same_start(string cached)
     {
         var fetcher = new FakeTextFetcher();
         string body = LocalizationWorld.Table(("hello", "Fresh"));
@@ -171,6 +171,7 @@ public sealed class TextTableTests
         Assert.Equal([Remote + "english.json"], fetcher.Requests);
         Assert.Equal("Fresh", LocalizationManager.GetString("hello"));
         Assert.Equal(body, File.ReadAllText(cacheFile));
+        Assert.Equal(cached, File.ReadAllText(cacheFile + Snowfold.Engine.Storage.CorruptFile.Suffix));
     }
 
     [Fact]

@@ -131,4 +131,17 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(0, Preferences.GetInt("snowflakes_count", -1));
         Assert.Equal(0, GlobalVariables.snowflakes_count);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, 20, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, 20, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -20, int.MinValue)]
+    [InlineData(100, -30, 70)]
+    public void TheBalanceSaturatesInsteadOfWrappingRound(int balance, int change, int expected)
+    {
+        Wallet.Instance.SetMoneyCount(balance);
+        Wallet.Instance.ChangeMoneyCount(change);
+        Assert.Equal(expected, Wallet.Instance.Money_count);
+        Assert.Equal(expected, Preferences.GetInt("money_count"));
+    }
 }

@@ -26,7 +26,6 @@ public static class UiIcons
             ("restart", Palette.Orange, Restart),
             ("cut", Palette.Blue, c => Scissors(c, Palette.Blue)),
             ("album", Palette.Pink, Book),
-            ("rooms", Palette.Orange, House),
             ("preview", Palette.Teal, Eye),
             ("preview_snow", Palette.SkyDeep, c => Flake(c, 78)),
             ("save", Palette.Green, Save),
@@ -44,6 +43,9 @@ public static class UiIcons
             ("language", Palette.SkyDeep, Globe),
             ("skip", Palette.Blue, Skip),
             ("home", Palette.Orange, House),
+            ("undo", Palette.Gold, CommandGlyphs.Undo),
+            ("redo", Palette.Gold, CommandGlyphs.Redo),
+            ("print", Palette.Teal, CommandGlyphs.Print),
         };
 
         foreach (var (name, colour, glyph) in buttons)
@@ -64,7 +66,8 @@ public static class UiIcons
         Output.Log($"ui: {buttons.Length} buttons, coin, coin_stack, lock, delete_mark, price_tag, dialogue_panel, flags, Nointernet");
     }
 
-    private static void Button(SKCanvas c, SKColor colour, Action<SKCanvas> glyph)
+    /// <summary>The round button look every icon shares: a sticker disc, a rim and a white glyph with a soft halo.</summary>
+    internal static void Button(SKCanvas c, SKColor colour, Action<SKCanvas> glyph)
     {
         using var disc = Draw.Circle(C, C - 6, 108);
         Draw.Sticker(c, disc, colour, 9);
@@ -94,15 +97,7 @@ public static class UiIcons
             c.DrawPath(p, f);
     }
 
-    private static SKPath Rounded(SKPath raw, float r)
-    {
-        using var e = SKPathEffect.CreateCorner(r);
-        using var paint = new SKPaint { PathEffect = e };
-        var res = new SKPath();
-        paint.GetFillPath(raw, res);
-        raw.Dispose();
-        return res;
-    }
+    private static SKPath Rounded(SKPath raw, float r) => Draw.Rounded(raw, r);
 
     private static void Play(SKCanvas c)
     {

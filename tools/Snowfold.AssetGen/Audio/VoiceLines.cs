@@ -67,6 +67,7 @@ public static class VoiceLines
         new("ma-47", Speaker.Mother, "Shall we start again with new paper?", "Начнём заново с новой бумагой?", "restart dialogue"),
         new("ma-48", Speaker.Mother, "The album is full. Shall we swap an old snowflake for this one?", "Альбом полон. Заменим старую снежинку на эту?", "cutting: album full, go and replace"),
         new("ma-49", Speaker.Mother, "The album is full. Let's make room for a new snowflake.", "Альбом заполнен. Давай освободим место для новой снежинки.", "older scenes: album full"),
+        new("save_failed", Speaker.Mother, "Oh! Your snowflake could not be kept just now. Shall we try again?", "Ой! Снежинку пока не получилось сохранить. Попробуем ещё раз?", "cutting and album: the snowflake's file could not be written"),
 
         // Album tutorial.
         new("ma-50", Speaker.Mother, "This is your album. Your snowflakes live here!", "Это твой альбом. Здесь живут твои снежинки!", "album tutorial: start"),
@@ -77,6 +78,10 @@ public static class VoiceLines
         new("ma-61", Speaker.Mother, "Shall we take this snowflake out of the album?", "Уберём эту снежинку из альбома?", "album: remove dialogue"),
         new("ma-62", Speaker.Mother, "Shall we put your new snowflake here instead?", "Положим сюда твою новую снежинку?", "album: replace with the unsaved snowflake"),
         new("ma-63", Speaker.Mother, "Do you want to leave? The new snowflake will not be saved.", "Хочешь уйти? Новая снежинка не сохранится.", "album: leave with an unsaved snowflake"),
+
+        // Rooms: the first visit's hints.
+        new("ma-64", Speaker.Mother, "Let's decorate the room! Tap the magic wand.", "Давай украсим комнату! Нажми на волшебную палочку.", "room tutorial: the first visit opens"),
+        new("ma-65", Speaker.Mother, "Now pick a decoration you like!", "Теперь выбери украшение, которое тебе нравится!", "room tutorial: the panel slid in"),
         new("ma-54", Speaker.Mother, "Press the house to go home.", "Нажми на домик, чтобы вернуться домой.", "album tutorial: back to the hub"),
 
         // Snow preview: praise (ma-12 .. ma-18 at random) and the way back.

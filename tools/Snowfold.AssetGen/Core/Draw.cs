@@ -102,6 +102,17 @@ public static class Draw
         return p;
     }
 
+    /// <summary>The path with its corners rounded by <paramref name="r"/>; the raw path is disposed.</summary>
+    public static SKPath Rounded(SKPath raw, float r)
+    {
+        using var e = SKPathEffect.CreateCorner(r);
+        using var paint = new SKPaint { PathEffect = e };
+        var res = new SKPath();
+        paint.GetFillPath(raw, res);
+        raw.Dispose();
+        return res;
+    }
+
     /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/> (arms, legs, rods).</summary>
     public static SKPath Capsule(SKPoint a, SKPoint b, float radius)
     {

@@ -16,6 +16,8 @@ public static class UiTexts
         ("exit_dialogue", "Leave? This snowflake will not be saved.", "Уйти? Эта снежинка не сохранится."),
         ("restart_dialogue", "Start again with new paper?", "Начать заново с новой бумагой?"),
         ("rewrite_dialogue", "The album is full. Swap an old snowflake?", "Альбом полон. Заменить старую снежинку?"),
+        ("save_failed_dialogue", "The snowflake could not be kept. Try again?", "Снежинку не получилось сохранить. Попробовать ещё раз?"),
+        ("already_running", "Snowfold is already open in another window.", "Snowfold уже открыт в другом окне."),
         ("language", "Language: English", "Язык: Русский"),
     ];
 }

@@ -26,6 +26,9 @@ public sealed class SceneDirector
 
     public SceneBuildList BuildList { get; }
 
+    /// <summary>Whether a single-mode load collects garbage between unloading the old scenes and building the new one.</summary>
+    internal bool CollectOnSceneChange { get; init; }
+
     public Scene? ActiveScene { get; private set; }
 
     /// <summary>Loaded scenes in load order, without the persistent one.</summary>
@@ -167,6 +170,7 @@ public sealed class SceneDirector
         if (pending.Mode == LoadSceneMode.Single)
         {
             foreach (Scene scene in _loaded.ToArray()) Unload(scene);
+            if (CollectOnSceneChange) ReleaseUnused();
         }
 
         string name = BuildList.NameAt(pending.BuildIndex);
@@ -207,6 +211,14 @@ public sealed class SceneDirector
         _loaded.Remove(scene);
         if (ReferenceEquals(ActiveScene, scene)) ActiveScene = _loaded.FirstOrDefault();
         Raise(() => SceneUnloaded?.Invoke(scene), "SceneUnloaded");
+    }
+
+    // What only the old scenes held (their pictures' pixels above all) goes before the next scene is built, so
+    // memory after many visits stays where it was after one; the window frees the GPU copies on its next frame.
+    private static void ReleaseUnused()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void SetActive(Scene scene, Scene? previous = null)

@@ -115,7 +115,8 @@ public static class Vibration
                 return true;
             }
 
-            Snowfold.Engine.Core.Log.Error("Vibration: " + NativeClassName + " class not found!\n");
+            // A device without the module (every desktop) is expected, not a fault: said once, as information.
+            Snowfold.Engine.Core.Log.Info("Vibration: " + NativeClassName + " class not found!\n");
         }
         catch (Exception e)
         {

@@ -124,8 +124,8 @@ public sealed class LoadableLangText : LoadableObject
         Finish(result, success);
     }
 
-    // A readable, non-empty, well-formed cache answers at once; an empty or corrupt one is deleted so the
-    // download below replaces it.
+    // A readable, non-empty, well-formed cache answers at once; an empty or corrupt one is set aside (never
+    // deleted) so the download below replaces it.
     private bool TryCache(string path)
     {
         if (!File.Exists(path)) return false;
@@ -147,15 +147,7 @@ public sealed class LoadableLangText : LoadableObject
             return true;
         }
 
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("LoadableLangText: Delete cache error:" + e.Message);
-        }
-
+        CorruptFile.SetAside(path, text.Length == 0 ? "the cached text table is empty" : "the cached text table cannot be read");
         return false;
     }
 

@@ -66,9 +66,11 @@ public sealed class Scene4Controller : Component
             return;
         }
 
+        // The whole picture for the large view and the falling snow, while this scene shows it; the album shows thumbnails.
+        Sprite picture = snowflake.Picture();
         if (snowMat is not null)
         {
-            snowMat.MainTexture = snowflake.sprite.Texture;
+            snowMat.MainTexture = picture.Texture;
             snowMat.Color = Color.White;
         }
     }
@@ -83,6 +85,7 @@ public sealed class Scene4Controller : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        snowflake?.LetPictureGo();
     }
 
     private void PlayerSay()

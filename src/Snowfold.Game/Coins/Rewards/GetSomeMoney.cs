@@ -27,7 +27,7 @@ public sealed class GetSomeMoney : RewardDialog
     {
         if (GlobalVariables.start_scene1_tuttorial_album)
         {
-            GlobalVariables.GetSomeMoney = false;
+            OwedReward.Settle();
             return;
         }
 
@@ -41,7 +41,7 @@ public sealed class GetSomeMoney : RewardDialog
         PlayedSound coins = GameAudio.PlaySound(coinsClipName, StreamGroup.FX, 1f, loop: true, pitch: EngineRandom.Range(1f, 1.1f));
         if (coins.Length > 0f) DelayedCallHandler.DelayedCall(coins.Stop, coins.Length * repeats, undestroyable: true);
         GameAudio.Click();
-        GlobalVariables.GetSomeMoney = false;
+        OwedReward.Settle();
         Wallet.Instance.ChangeMoneyCount(REWARD);
         HideDialog();
         Callbacks.Raise(OnClossed, "GetSomeMoney.OnClossed");

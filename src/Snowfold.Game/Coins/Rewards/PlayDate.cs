@@ -2,15 +2,30 @@ using System.Globalization;
 using Snowfold.Engine.Storage;
 
 /// <summary>
-/// The daily award's clock rule. "PlayDate" holds the local date and time of the last award as text in the
-/// current culture's general form (short date, long time); an award is due once a whole day has passed since.
+/// The daily award's clock rule. "PlayDate" holds the local date and time of the last award as text in one form
+/// whatever the regional settings ("yyyy-MM-dd HH:mm:ss"), so a change of locale never makes it unreadable; the
+/// regional forms older saves wrote are still read. An award is due once a whole day has passed since.
 /// </summary>
 public static class PlayDate
 {
-    public static string Format(DateTime localNow) => localNow.ToString("G", CultureInfo.CurrentCulture);
+    public const string FORMAT = "yyyy-MM-dd HH:mm:ss";
 
-    public static bool TryParse(string? text, out DateTime value) =>
-        DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out value);
+    // Forms an older save may hold: the regional form of whichever locale wrote it, tried from the likeliest.
+    private static readonly string[] OlderCultures = ["en-US", "en-GB", "ru-RU", "de-DE", "fr-FR"];
+
+    public static string Format(DateTime localNow) => localNow.ToString(FORMAT, CultureInfo.InvariantCulture);
+
+    public static bool TryParse(string? text, out DateTime value)
+    {
+        if (DateTime.TryParseExact(text, FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value)) return true;
+        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out value)) return true;
+        foreach (string name in OlderCultures)
+        {
+            if (DateTime.TryParse(text, CultureInfo.GetCultureInfo(name), DateTimeStyles.AllowWhiteSpaces, out value)) return true;
+        }
+
+        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value);
+    }
 
     /// <summary>
     /// The day check: a missing "PlayDate" is written with now; a text that cannot be read as a date counts as

@@ -7,7 +7,8 @@ namespace SnowflakeCutting;
 
 /// <summary>
 /// The unfolded snowflake: sector copies, each placed by the scene as one fold, are rendered into a mask through
-/// which a tinted sprite of the paper pattern shows (and, through a second mask, its shadow).
+/// which a tinted sprite of the paper pattern shows (and, through a second mask, its shadow). The mask is one
+/// texture of its own, drawn again after every cut and given back when the snowflake goes.
 /// </summary>
 public sealed class FullSnowflake : Component
 {
@@ -21,6 +22,8 @@ public sealed class FullSnowflake : Component
 
     /// <summary>Pixels of the rendered mask per world unit, so that the mask covers the pattern sprite.</summary>
     public float maskPixelsPerUnit = Sprite.DefaultPixelsPerUnit;
+
+    private Texture2D? maskTexture;
 
     /// <summary>Every copy shows the given outline and the texture with its holes.</summary>
     public void UpdateMesh(SnowflakeViewData view, Mesh? mesh)
@@ -64,8 +67,21 @@ public sealed class FullSnowflake : Component
         }
 
         maskSprite.Color = view.color;
-        // Pattern sprites are cached by path; one no longer shown is let go.
-        Resources.ClearCache();
+    }
+
+    /// <summary>The texture the copies are rendered into: the snowflake's own, of the given size, made once.</summary>
+    public Texture2D MaskTarget(int width, int height)
+    {
+        if (maskTexture is null || maskTexture.IsDestroyed)
+        {
+            maskTexture = new Texture2D(width, height, "Snowflake mask");
+        }
+        else if (maskTexture.Width != width || maskTexture.Height != height)
+        {
+            maskTexture.Reinitialize(width, height);
+        }
+
+        return maskTexture;
     }
 
     /// <summary>Both masks clip by the rendered copies.</summary>
@@ -82,5 +98,11 @@ public sealed class FullSnowflake : Component
         {
             maskShadow.Sprite = sprite;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        Destroy(maskTexture);
+        maskTexture = null;
     }
 }

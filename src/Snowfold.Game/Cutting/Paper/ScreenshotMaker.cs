@@ -20,7 +20,20 @@ public sealed class ScreenshotMaker : Component
     }
 
     /// <summary>Renders the camera once into an existing texture (a capture made again and again reuses one).</summary>
-    public void RenderInto(Camera camera, Texture2D target)
+    public void RenderInto(Camera camera, Texture2D target) => WithTarget(camera, target, c => c.Render());
+
+    /// <summary>
+    /// Renders the camera once into an existing texture, only where what it sees reaches; returns that rectangle of
+    /// pixels (outside it the texture keeps older pixels, so read only inside it).
+    /// </summary>
+    public PixelRect RenderCoveredInto(Camera camera, Texture2D target)
+    {
+        PixelRect covered = default;
+        WithTarget(camera, target, c => covered = c.RenderCovered());
+        return covered;
+    }
+
+    private static void WithTarget(Camera camera, Texture2D target, Action<Camera> render)
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(target);
@@ -28,7 +41,7 @@ public sealed class ScreenshotMaker : Component
         camera.TargetTexture = target;
         try
         {
-            camera.Render();
+            render(camera);
         }
         finally
         {

@@ -8,7 +8,8 @@ public static class SnowflakeAssembly
 {
     /// <summary>
     /// Every sector copy takes the paper's outline and texture with its holes, the mask camera renders the copies,
-    /// and the picture becomes the unfolded snowflake's mask. Returns the mask texture.
+    /// into the snowflake's own mask texture, and the picture becomes the unfolded snowflake's mask. Returns the mask
+    /// texture (the same one every time: it changes with the next render).
     /// </summary>
     public static Texture2D Render(SnowflakePart part, FullSnowflake full, ScreenshotMaker maker, Camera maskCamera)
     {
@@ -16,7 +17,8 @@ public static class SnowflakeAssembly
         ArgumentNullException.ThrowIfNull(full);
         ArgumentNullException.ThrowIfNull(maker);
         full.UpdateMesh(part.GetView(), part.GetMesh());
-        Texture2D mask = maker.CreateScreenshot(maskCamera);
+        Texture2D mask = full.MaskTarget(maker.screenshotResolution, maker.screenshotResolution);
+        maker.RenderInto(maskCamera, mask);
         full.UpdateMask(mask);
         return mask;
     }

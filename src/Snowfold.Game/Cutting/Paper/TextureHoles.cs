@@ -24,6 +24,7 @@ public static class TextureHoles
 
     private static Color32[][] bandBuffers = [];
     private static Color32[] tailBuffer = [];
+    private static Color32[] rowBuffer = [];
 
     /// <summary>A new texture with the pattern's pixels except where <paramref name="withHoles"/> has a hole.</summary>
     public static Texture2D CarryHoles(Texture2D? withHoles, Texture2D pattern)
@@ -101,6 +102,74 @@ public static class TextureHoles
     }
 
     /// <summary>
+    /// As <see cref="PunchHoles(Texture2D, Texture2D, Texture2D)"/>, comparing only the capture's pixels inside
+    /// <paramref name="region"/> (the rest of the capture may be stale): the paper is copied whole, and holes are
+    /// punched where the capture is opaque black within the region.
+    /// </summary>
+    public static void PunchHoles(Texture2D paper, Texture2D capture, Texture2D into, PixelRect region)
+    {
+        ArgumentNullException.ThrowIfNull(paper);
+        ArgumentNullException.ThrowIfNull(capture);
+        ArgumentNullException.ThrowIfNull(into);
+        if (capture.Width != paper.Width || capture.Height != paper.Height)
+        {
+            PunchHoles(paper, capture, into);
+            return;
+        }
+
+        Fit(into, paper.Width, paper.Height);
+        WriteRows(into, paper, null, 0u);
+        region = region.Intersect(new PixelRect(0, 0, paper.Width, paper.Height));
+        if (!region.IsEmpty)
+        {
+            Color32[] row = Row(region.Width);
+            for (int y = region.Y; y < region.YMax; y++)
+            {
+                int from = y * paper.Width + region.X;
+                KeepWhereNot(paper.PixelData.Slice(from, region.Width), capture.PixelData.Slice(from, region.Width), OpaqueBlack, row);
+                into.SetPixels32(region.X, y, region.Width, 1, row);
+            }
+        }
+
+        into.Apply();
+    }
+
+    /// <summary>
+    /// Punches a cutter mask into one rectangle of the paper in place: paper pixel (paperX + i, paperY + j) becomes a
+    /// hole where mask pixel (maskX + i, maskY + j) is opaque black. The rectangle is clipped to both textures, so a
+    /// rectangle reaching past either edge cuts only what lies on both. Applies the paper; false when nothing overlapped.
+    /// </summary>
+    public static bool PunchRect(Texture2D paper, Texture2D mask, int maskX, int maskY, int width, int height, int paperX, int paperY)
+    {
+        ArgumentNullException.ThrowIfNull(paper);
+        ArgumentNullException.ThrowIfNull(mask);
+        int shiftX = Math.Max(0, Math.Max(-maskX, -paperX));
+        int shiftY = Math.Max(0, Math.Max(-maskY, -paperY));
+        maskX += shiftX;
+        paperX += shiftX;
+        maskY += shiftY;
+        paperY += shiftY;
+        width = Math.Min(width - shiftX, Math.Min(mask.Width - maskX, paper.Width - paperX));
+        height = Math.Min(height - shiftY, Math.Min(mask.Height - maskY, paper.Height - paperY));
+        if (width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        Color32[] pixels = paper.GetPixels32(paperX, paperY, width, height);
+        ReadOnlySpan<Color32> cut = mask.PixelData;
+        for (int row = 0; row < height; row++)
+        {
+            Span<Color32> line = pixels.AsSpan(row * width, width);
+            KeepWhereNot(line, cut.Slice((maskY + row) * mask.Width + maskX, width), OpaqueBlack, line);
+        }
+
+        paper.SetPixels32(paperX, paperY, width, height, pixels);
+        paper.Apply();
+        return true;
+    }
+
+    /// <summary>
     /// Writes the source's pixels (transparent where the key's pixel is exactly <paramref name="marker"/>; no key,
     /// none) into the texture a band of rows at a time, each band through a small buffer that stays in its core's
     /// cache: one pass over each texture, the bands shared among a few workers. The textures are only read, and
@@ -158,6 +227,16 @@ public static class TextureHoles
         }
 
         return tailBuffer;
+    }
+
+    private static Color32[] Row(int count)
+    {
+        if (rowBuffer.Length != count)
+        {
+            rowBuffer = new Color32[count];
+        }
+
+        return rowBuffer;
     }
 
     private static void Fit(Texture2D texture, int width, int height)

@@ -34,12 +34,18 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
     public Button? exitButton;
     public DialoguePanel? exitDialogue;
     public DialoguePanel? rewriteDialogue;
+
+    /// <summary>Asks to try again when the snowflake's file could not be written; the snowflake waits meanwhile.</summary>
+    public DialoguePanel? saveFailedDialogue;
 #pragma warning disable IDE1006 // The game's own names, kept as they are.
     public Camera? _maskCamera;
     public Camera? _screenshotCamera;
 #pragma warning restore IDE1006
     public List<string> congratulationAudioClipNames = [];
     public SnowflakeCuttingMode? mode;
+
+    /// <summary>Undo and redo of the paper; colour changes and restart are steps too.</summary>
+    public PaperHistory? history;
     private bool leaving;
 
     /// <summary>Raised after the preview's congratulation line has finished.</summary>
@@ -85,6 +91,11 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         {
             colorPicker.OnViewSelected += UpdateView;
         }
+
+        if (history is not null)
+        {
+            history.OnRestored += ShowRestored;
+        }
     }
 
     protected override void Start()
@@ -119,6 +130,11 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         if (colorPicker is not null)
         {
             colorPicker.OnViewSelected -= UpdateView;
+        }
+
+        if (history is not null)
+        {
+            history.OnRestored -= ShowRestored;
         }
     }
 
@@ -170,6 +186,29 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
     {
         snowflakePart?.UpdateMaterial(view);
         snowflakeFull?.UpdateView(view);
+        history?.Record();
+    }
+
+    /// <summary>
+    /// A step taken back or done again. The paper's dirty flag has drawn the unfolded view if it has cuts; clean
+    /// paper is drawn here. The pattern sprite is loaded again only when the look changed.
+    /// </summary>
+    private void ShowRestored(bool lookChanged)
+    {
+        if (snowflakePart is null)
+        {
+            return;
+        }
+
+        if (!snowflakePart.IsDirty)
+        {
+            UpdateFull();
+        }
+
+        if (lookChanged)
+        {
+            snowflakeFull?.UpdateView(snowflakePart.GetView());
+        }
     }
 
     private void TryToRestart() => Restart();
@@ -190,6 +229,7 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         }
 
         UpdateFull();
+        history?.Record();
     }
 
     private void TryToExit()
@@ -246,15 +286,33 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         }
 
         Texture2D picture = screenshotMaker.CreateScreenshot(_screenshotCamera);
-        if (Storage.TryAdd(picture))
-        {
-            SwitchToScene(Scenes.scene1);
-            return;
-        }
+        Answer(Storage.Add(picture));
+    }
 
-        // The question shows the snowflake that waits for a place.
-        rewriteDialogue?.GetComponent<DialogueSubject>()?.Show(Storage.last?.sprite);
-        rewriteDialogue?.Show(Rewrite, UndoRewrite);
+    private void RetrySave() => Answer(Storage.RetryPending());
+
+    private void Answer(SaveOutcome outcome)
+    {
+        switch (outcome)
+        {
+            case SaveOutcome.Stored:
+                SwitchToScene(Scenes.scene1);
+                break;
+            case SaveOutcome.Full:
+                // The question shows the snowflake that waits for a place.
+                Ask(rewriteDialogue, Rewrite, UndoRewrite);
+                break;
+            default:
+                // Not the album's fault: the snowflake waits, and yes tries to keep it again.
+                Ask(saveFailedDialogue, RetrySave, null);
+                break;
+        }
+    }
+
+    private static void Ask(DialoguePanel? dialogue, Action onConfirm, Action? onCancel)
+    {
+        dialogue?.GetComponent<DialogueSubject>()?.Show(Storage.last?.sprite);
+        dialogue?.Show(onConfirm, onCancel);
     }
 
     private void Rewrite() => SwitchToScene(Scenes.scene2);

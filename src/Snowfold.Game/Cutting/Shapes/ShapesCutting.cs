@@ -49,6 +49,9 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
 
     public event Action? OnShapeRotated;
 
+    /// <summary>Raised after a shape's hole is on the paper.</summary>
+    public event Action? OnHoleCut;
+
     public Vector3 ShapePosition => shapeTransform?.Position ?? Vector3.Zero;
 
     public override void Run()
@@ -127,6 +130,8 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     protected override void OnDestroy()
     {
         UnsubscribeGestures();
+        Destroy(capture);
+        capture = null;
         if (!isSubscribed)
         {
             return;
@@ -251,11 +256,15 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     {
         GameAudio.PlaySound(GameAudio.CUT, StreamGroup.FX);
         CutHole();
+        Callbacks.Raise(OnHoleCut, "ShapesCutting.OnHoleCut");
         Clear();
         CloseMode();
     }
 
-    /// <summary>Paper pixels under opaque black pixels of the shapes camera's capture (at the texture's size) become holes.</summary>
+    /// <summary>
+    /// Paper pixels under opaque black pixels of the shapes camera's capture (at the texture's size) become holes. Only
+    /// the rectangle the shapes cover is captured and compared.
+    /// </summary>
     internal void CutHole()
     {
         Texture2D? paper = snowflake?.GetTexture();
@@ -270,9 +279,9 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
             capture = new Texture2D(paper.Width, paper.Height, "Shapes capture");
         }
 
-        screenshotMaker.RenderInto(_camera, capture);
+        PixelRect covered = screenshotMaker.RenderCoveredInto(_camera, capture);
         Texture2D into = snowflake!.GetWorkTexture(paper.Width, paper.Height);
-        TextureHoles.PunchHoles(paper, capture, into);
+        TextureHoles.PunchHoles(paper, capture, into, covered);
         snowflake.UpdateTexture(into);
     }
 }

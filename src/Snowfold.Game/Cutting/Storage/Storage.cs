@@ -8,6 +8,8 @@ namespace SnowflakeCutting;
 /// The child's finished snowflakes: a list sorted by id backed by one PNG per snowflake in the persistent data
 /// folder, the album's page count, and at most one pending snowflake that did not fit. Loads itself on first use
 /// of any member (and again when the data folder changes, as it does for each test host).
+/// <para>Nothing on disk is written over unread: new ids come after every snowflake file in the folder, read or not
+/// (past the largest int, the lowest free id), and while the folder could not be read nothing is saved.</para>
 /// </summary>
 public static class Storage
 {
@@ -20,6 +22,8 @@ public static class Storage
 
     private static AppFolders? loadedFrom;
     private static List<Snowflake> list = [];
+    private static HashSet<int> takenIds = [];
+    private static bool folderRead;
     private static int pages = PAGES_MIN;
     private static Snowflake? pending;
 
@@ -65,32 +69,62 @@ public static class Storage
 
     private static string Folder => AppPaths.PersistentDataPath;
 
-    /// <summary>Stores a new snowflake, or holds it as pending (false) when the album is full.</summary>
-    public static bool TryAdd(Texture2D texture)
+    /// <summary>Stores a new snowflake, or holds it as pending (false) when the album is full or the write failed.</summary>
+    public static bool TryAdd(Texture2D texture) => Add(texture) == SaveOutcome.Stored;
+
+    /// <summary>
+    /// Stores a new snowflake and says how it went: stored; held as pending because the album is full; or held as
+    /// pending because it could not be written (<see cref="RetryPending"/> tries again).
+    /// </summary>
+    public static SaveOutcome Add(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
         EnsureLoaded();
-        int id = list.Count == 0 ? 0 : list[^1].id + 1;
-        Snowflake record = Snowflake.Create(texture, id);
-        if (list.Count >= Capacity)
+        pending = Snowflake.Create(texture, NextId());
+        return RetryPending();
+    }
+
+    /// <summary>Stores the pending snowflake when there is room and its file can be written; it stays pending otherwise.</summary>
+    public static SaveOutcome RetryPending()
+    {
+        EnsureLoaded();
+        if (pending is null)
         {
-            pending = record;
-            return false;
+            return SaveOutcome.Stored;
         }
 
+        // A folder that could not be read is read again before anything is written into it.
+        if (!folderRead)
+        {
+            LoadSnowflakes(Folder);
+        }
+
+        if (!folderRead)
+        {
+            Log.Error($"Storage: {pending.name} is not saved, the folder '{Folder}' could not be read.");
+            return SaveOutcome.WriteFailed;
+        }
+
+        if (list.Count >= Capacity)
+        {
+            return SaveOutcome.Full;
+        }
+
+        // A pending snowflake made while the folder was unreadable may share an id with a file found since.
+        Snowflake record = takenIds.Contains(pending.id) ? new Snowflake(NextId(), pending.sprite) : pending;
         if (!Save(record))
         {
-            // Not lost: it stays pending, so the album can still place it (which writes it again).
-            pending = record;
-            return false;
+            return SaveOutcome.WriteFailed;
         }
 
         list.Add(record);
-        return true;
+        takenIds.Add(record.id);
+        pending = null;
+        return SaveOutcome.Stored;
     }
 
-    /// <summary>The pending snowflake takes the place and id of <paramref name="oldSnowflake"/>; its file is overwritten.</summary>
-    public static void Rewrite(Snowflake oldSnowflake)
+    /// <summary>The pending snowflake takes the place and id of <paramref name="oldSnowflake"/>; its file is overwritten. False (still pending) when the write failed.</summary>
+    public static bool Rewrite(Snowflake oldSnowflake)
     {
         ArgumentNullException.ThrowIfNull(oldSnowflake);
         EnsureLoaded();
@@ -98,17 +132,18 @@ public static class Storage
         if (pending is null || index < 0)
         {
             Log.Warning($"Storage.Rewrite: {(pending is null ? "no pending snowflake" : oldSnowflake.name + " is not stored")}; nothing changed.");
-            return;
+            return false;
         }
 
         var record = new Snowflake(oldSnowflake.id, pending.sprite);
         if (!Save(record))
         {
-            return;
+            return false;
         }
 
         list[index] = record;
         pending = null;
+        return true;
     }
 
     /// <summary>One more page (never beyond 10); a pending snowflake is then stored.</summary>
@@ -124,11 +159,7 @@ public static class Storage
             SetPagesCount(pages + 1);
         }
 
-        if (pending is not null && list.Count < Capacity && Save(pending))
-        {
-            list.Add(pending);
-            pending = null;
-        }
+        RetryPending();
     }
 
     public static void RemoveUnsaved()
@@ -150,6 +181,9 @@ public static class Storage
             {
                 File.Delete(path);
             }
+
+            // Its id is free again only once its file is gone.
+            takenIds.Remove(snowflake.id);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -162,6 +196,8 @@ public static class Storage
     {
         loadedFrom = null;
         list = [];
+        takenIds = [];
+        folderRead = false;
         pages = PAGES_MIN;
         pending = null;
     }
@@ -202,17 +238,53 @@ public static class Storage
         }
     }
 
+    // The list is refilled in place: the album keeps a reference to it.
     private static void LoadSnowflakes(string folder)
     {
-        list = [];
-        List<(int Id, Texture2D Texture)> files = SnowflakeFiles.LoadAll(folder);
+        list.Clear();
+        FolderContents contents = SnowflakeFiles.ReadFolder(folder, thumbnails: true);
+        folderRead = contents.Succeeded;
+        takenIds = contents.TakenIds;
+        List<(int Id, Texture2D Texture)> files = contents.Snowflakes;
         for (int k = 0; k < files.Count; k++)
         {
-            list.Add(Snowflake.Create(files[k].Texture, files[k].Id));
+            (int width, int height) = contents.PictureSizes[files[k].Id];
+            list.Add(Snowflake.FromThumbnail(files[k].Texture, width, height, files[k].Id, SnowflakeFiles.PathOf(folder, files[k].Id)));
             Preferences.SetInt(PreferenceKeys.SnowflakeInMemory(k), 1);
         }
 
         list.Sort(static (a, b) => a.id.CompareTo(b.id));
+        CoverStoredSnowflakes();
+    }
+
+    // Every stored snowflake sits on a page (as far as the most pages reach), whatever the stored count said.
+    private static void CoverStoredSnowflakes()
+    {
+        int needed = Math.Min(PAGES_MAX, (list.Count + ITEMS_PER_PAGE - 1) / ITEMS_PER_PAGE);
+        if (pages < needed)
+        {
+            SetPagesCount(needed);
+        }
+    }
+
+    /// <summary>One past the largest id on disk; past the largest int, the lowest id nothing on disk uses.</summary>
+    private static int NextId()
+    {
+        int largest = takenIds.Count == 0 ? -1 : takenIds.Max();
+        if (largest < int.MaxValue && !File.Exists(SnowflakeFiles.PathOf(Folder, largest + 1)))
+        {
+            return largest + 1;
+        }
+
+        for (int id = 0; id < int.MaxValue; id++)
+        {
+            if (!takenIds.Contains(id) && !File.Exists(SnowflakeFiles.PathOf(Folder, id)))
+            {
+                return id;
+            }
+        }
+
+        return int.MaxValue;
     }
 
     private static void SetPagesCount(int count)
@@ -221,16 +293,23 @@ public static class Storage
         Preferences.SetInt(KEY_PAGES, count);
     }
 
-    /// <summary>Writes the snowflake's file; on success the hub owes the child the reward for a saved snowflake.</summary>
+    /// <summary>
+    /// Writes the snowflake's file; on success the hub owes the child the reward for a saved snowflake. The debt is
+    /// on disk before the file is, so a kill at any moment leaves both or neither (see <see cref="OwedReward"/>).
+    /// Nothing is written while the folder could not be read.
+    /// </summary>
     private static bool Save(Snowflake snowflake)
     {
-        if (!SaveMiniature(snowflake.sprite.Texture, snowflake.id))
+        if (!folderRead)
         {
+            Log.Error($"Storage: {snowflake.name} is not saved, the folder '{Folder}' could not be read.");
             return false;
         }
 
-        GlobalVariables.GetSomeMoney = true;
-        return true;
+        OwedReward.Promise(snowflake.id);
+        bool written = SaveMiniature(snowflake.Picture().Texture, snowflake.id);
+        OwedReward.Confirm(written);
+        return written;
     }
 
     private static bool SaveMiniature(Texture2D texture, int id) => SnowflakeFiles.Write(Folder, texture, id);

@@ -59,6 +59,7 @@ public static class Scene2Builder
         album.removeDialogue = DialogueLayout.Build("RemoveDialogue", dialogs.Transform, "UI/delete_mark", "ma-61");
         album.rewriteDialogue = DialogueLayout.Build("RewriteDialogue", dialogs.Transform, "UI/plus", "ma-62");
         album.exitDialogue = DialogueLayout.Build("ExitDialogue", dialogs.Transform, "UI/delete_mark", "ma-63");
+        album.saveFailedDialogue = DialogueLayout.Build("SaveFailedDialogue", dialogs.Transform, "UI/restart", "save_failed");
 
         AlbumTutorialLayout.Build(album, Canvas("TutorialCanvas", 5).Transform, surface);
     }

@@ -29,6 +29,8 @@ public sealed class CuttingScreens
     public Button Exit { get; private set; } = null!;
     public Button SwitchMode { get; private set; } = null!;
     public Button Colors { get; private set; } = null!;
+    public Button Undo { get; private set; } = null!;
+    public Button Redo { get; private set; } = null!;
     public Button Restart { get; private set; } = null!;
     public Button Preview { get; private set; } = null!;
     public Button Cut { get; private set; } = null!;
@@ -40,6 +42,7 @@ public sealed class CuttingScreens
     public List<ColorButton> ColorButtons { get; } = [];
     public DialoguePanel ExitDialogue { get; private set; } = null!;
     public DialoguePanel RewriteDialogue { get; private set; } = null!;
+    public DialoguePanel SaveFailedDialogue { get; private set; } = null!;
 
     /// <summary>Where the first choice of either panel sits when the panel is shown (the tutorial's tapping hand goes there).</summary>
     public Vector2 FirstChoice => layout.ChoicePanelShown + CellOffset(0);
@@ -59,6 +62,7 @@ public sealed class CuttingScreens
         Canvas dialogues = SceneLayout.Canvas("DialogueCanvas", 100);
         ExitDialogue = BuildDialogue(dialogues.Transform, "ExitDialogue", badge: null, subject: "UI/home", layout.ExitQuestionLine);
         RewriteDialogue = BuildDialogue(dialogues.Transform, "RewriteDialogue", badge: "UI/album", subject: null, layout.AlbumFullLine);
+        SaveFailedDialogue = BuildDialogue(dialogues.Transform, "SaveFailedDialogue", badge: "UI/restart", subject: null, layout.SaveFailedLine);
         PreviewUi.SetActive(false);
     }
 
@@ -70,6 +74,8 @@ public sealed class CuttingScreens
         Colors = IconButton("ColorPickerButton", main, "UI/palette", Anchor.Center, layout.ColorButton, s);
         Restart = IconButton("RestartButton", main, "UI/restart", Anchor.Center, layout.RestartButton, s);
         Preview = IconButton("PreviewButton", main, "UI/preview", Anchor.Center, layout.PreviewButton, layout.BigButtonSize);
+        Undo = IconButton("UndoButton", main, "UI/undo", Anchor.Center, layout.UndoButton, s);
+        Redo = IconButton("RedoButton", main, "UI/redo", Anchor.Center, layout.RedoButton, s);
         // Restart and preview wait for the first cut.
         Restart.Interactable = false;
         Preview.Interactable = false;

@@ -54,13 +54,41 @@ public sealed class DailyAwardTests : IDisposable
     }
 
     [Fact]
-    public void TheStoredTextIsTheCulturesGeneralFormAndReadsBackToTheSecond()
+    public void TheStoredTextIsOneInvariantFormAndReadsBackToTheSecond()
     {
         DateTime now = new(2026, 3, 4, 5, 6, 7, 890);
         string text = PlayDate.Format(now);
-        Assert.Equal(now.ToString("G", CultureInfo.CurrentCulture), text);
+        Assert.Equal("2026-03-04 05:06:07", text);
         Assert.True(PlayDate.TryParse(text, out DateTime back));
         Assert.Equal(now.AddMilliseconds(-890), back);
+    }
+
+    [Theory]
+    [InlineData("ru-RU", "en-US")]
+    [InlineData("en-US", "ru-RU")]
+    [InlineData("de-DE", "ar-SA")]
+    [InlineData("ar-SA", "ja-JP")]
+    public void ADateWrittenUnderOneLocaleIsReadUnderAnother(string writer, string reader)
+    {
+        DateTime last = new(2026, 12, 20, 18, 30, 0);
+        CultureInfo before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(writer);
+            string written = PlayDate.Format(last);
+            string olderForm = last.ToString("G", CultureInfo.CurrentCulture);
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(reader);
+
+            Assert.True(PlayDate.TryParse(written, out DateTime back));
+            Assert.Equal(last, back);
+            // A save from before the one form: the old regional text still gives a day's award.
+            Preferences.SetString(PreferenceKeys.PLAY_DATE, olderForm);
+            if (writer != "ar-SA") Assert.True(PlayDate.CheckAndAdvance(last.AddDays(2)), olderForm);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     private DailyAward Visit(out Text shown)

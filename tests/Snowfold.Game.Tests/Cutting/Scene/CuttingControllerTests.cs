@@ -204,6 +204,38 @@ public sealed class CuttingControllerTests
     }
 
     [Fact]
+    public void A_failed_write_says_so_instead_of_album_full_and_trying_again_keeps_the_snowflake()
+    {
+        // A folder in the first file's place refuses the write, as a read-only or full disk does.
+        using var scene = new CuttingSceneHost(beforeStart: () => Directory.CreateDirectory(Path.Combine(AppPaths.PersistentDataPath, "miniature_0.png")));
+        scene.Notch(0f);
+        OpenPreview(scene);
+        scene.Tap(scene.Controller.saveButton!);
+
+        DialoguePanel failed = scene.Controller.saveFailedDialogue!;
+        Assert.True(failed.IsOpen);
+        Assert.False(scene.Controller.rewriteDialogue!.IsOpen, "a failed write is not a full album");
+        Assert.Equal("save_failed", scene.Lines[^1]);
+        Assert.True(Storage.HaveUnsaved);
+        Assert.Same(Storage.last!.sprite, failed.GetComponent<DialogueSubject>()!.Shown);
+        Assert.False(GlobalVariables.GetSomeMoney);
+        scene.Seconds(0.5f);
+        scene.Render("preview_save_failed");
+
+        scene.Tap(failed.confirmButton!);
+        Assert.True(failed.IsOpen, "still refused: it asks again");
+        Assert.Equal(SnowflakeCuttingBuilderName, scene.ActiveScene);
+
+        Directory.Delete(Path.Combine(scene.Host.DataPath, "miniature_0.png"));
+        scene.Seconds(0.5f);
+        scene.Tap(failed.confirmButton!);
+        scene.Host.RunUntilScene(CuttingNavigation.HUB_SCENE, 5f);
+        Assert.False(Storage.HaveUnsaved);
+        Assert.True(File.Exists(Path.Combine(scene.Host.DataPath, "miniature_0.png")));
+        Assert.True(GlobalVariables.GetSomeMoney);
+    }
+
+    [Fact]
     public void A_dialogue_answer_runs_once_and_closing_without_an_answer_stops_its_voice()
     {
         using var scene = new CuttingSceneHost();

@@ -123,6 +123,36 @@ public sealed class ShapeCuttingSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_cut_after_a_restart_punches_only_where_its_own_shape_lies()
+    {
+        Vector2 firstPlace = new(-0.5f, 0.3f), secondPlace = new(-0.7f, -1.4f);
+        Color32[] whole = _scene.Paper.GetTexture()!.GetPixels32();
+        DragShape(PickCircle(), firstPlace);
+        _scene.CutButton.OnClick.Invoke();
+        _scene.Host.RunFrames(2);
+        Assert.Equal(default, TexelAt(firstPlace));
+
+        // Whole paper again, as the restart button leaves it; then a cut somewhere else.
+        _scene.Paper.Clear();
+        CuttingShape second = PickCircle();
+        DragShape(second, secondPlace);
+        Assert.True(second.isOnSnowflakePart);
+        _scene.CutButton.OnClick.Invoke();
+        _scene.Host.RunFrames(2);
+
+        Assert.Equal(default, TexelAt(secondPlace));
+        Assert.Equal(whole[TexelIndex(firstPlace)], TexelAt(firstPlace));
+    }
+
+    private int TexelIndex(Vector2 world)
+    {
+        Vector2 local = (world - CuttingSceneFixture.PaperPosition.ToVector2()) / CuttingSceneFixture.PaperScale;
+        return (int)(local.Y * _scene.TextureSize) * _scene.TextureSize + (int)(local.X * _scene.TextureSize);
+    }
+
+    private Color32 TexelAt(Vector2 world) => _scene.Paper.GetTexture()!.GetPixels32()[TexelIndex(world)];
+
+    [Fact]
     public void CutOffTheOpaquePaperStillMakesThePaperDirty()
     {
         CuttingShape shape = PickCircle();

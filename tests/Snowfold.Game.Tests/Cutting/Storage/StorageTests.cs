@@ -15,13 +15,7 @@ public sealed class StorageTests : IDisposable
 
     private string FileOf(int id) => Path.Combine(_game.DataPath, "miniature_" + id + ".png");
 
-    private static Texture2D Picture(byte shade, int size = 256)
-    {
-        var t = new Texture2D(size, size);
-        t.Fill(new Color32(shade, 100, 200, 255));
-        t.Apply();
-        return t;
-    }
+    private static Texture2D Picture(byte shade, int size = 256) => PlainPicture.Of(shade, size);
 
     private void WriteFile(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(_game.DataPath, name), bytes);
 
@@ -159,6 +153,28 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(1, Preferences.GetInt("is_Snowflake_in_memory_0"));
         Assert.Equal(1, Preferences.GetInt("is_Snowflake_in_memory_1"));
         Assert.False(Preferences.HasKey("is_Snowflake_in_memory_2"));
+    }
+
+    [Fact]
+    public void Loaded_snowflakes_are_small_pictures_of_full_size_that_read_their_file_when_shown_large()
+    {
+        Texture2D full = Picture(5, 1024);
+        for (int i = 0; i < full.Width; i++) full.SetPixel(i, i, new Color(1f, 0f, 0f, 1f));
+        full.Apply();
+        WriteFile("miniature_5.png", full.EncodeToPNG());
+
+        Snowflake loaded = Assert.Single(SnowStorage.snowflakes);
+        Texture2D shown = loaded.sprite.Texture;
+        Assert.Equal((256, 256), (shown.Width, shown.Height));
+        Assert.Equal(new System.Numerics.Vector2(1024 / 400f), loaded.sprite.Size);
+
+        Assert.Same(loaded.sprite, loaded.Picture());
+        Assert.Same(shown, loaded.sprite.Texture);
+        Assert.Equal(full.GetPixels32(), shown.GetPixels32());
+        Assert.Equal(new System.Numerics.Vector2(1024 / 400f), loaded.sprite.Size);
+
+        loaded.LetPictureGo();
+        Assert.Equal((256, 256), (shown.Width, shown.Height));
     }
 
     [Fact]

@@ -31,4 +31,14 @@ public sealed class RateMeOfferTests
         Assert.Null(SceneLoaderBase.FindOffer<RateMeOffer>());
         Assert.Equal(0, RateMeOffer.GameAttemptsCount);
     }
+
+    [Theory]
+    [InlineData(nameof(QEL.Scenes.RoomSelection))]
+    [InlineData(nameof(QEL.Scenes.scene3))]
+    public void Each_visit_to_the_room_selection_or_the_form_scene_counts_one_game(string scene)
+    {
+        using var run = new Snowfold.Game.Tests.EndToEnd.GameRun(startScene: scene);
+        run.Reach(scene);
+        Assert.Equal(1, RateMeOffer.GameAttemptsCount);
+    }
 }

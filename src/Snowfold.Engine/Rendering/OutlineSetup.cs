@@ -1,0 +1,288 @@
+using System.Numerics;
+using Snowfold.Engine.Graphics;
+
+namespace Snowfold.Engine.Rendering;
+
+/// <summary>
+/// A many-triangle item filled by its outline instead of triangle by triangle: the edges its triangles do not share,
+/// crossed row by row with the nonzero rule, shaded through one texture mapping for the whole item. A finely cut
+/// paper is thousands of long thin triangles that each cost every row they span, while its outline crosses a row only
+/// a few times. Edge crossings are computed exactly as a triangle's, so the pixels are those of the triangles'
+/// union. Only items whose texture coordinates follow one affine map and that have no vertex colours qualify.
+/// </summary>
+internal sealed class OutlineSetup
+{
+    /// <summary>Below this many triangles the per-triangle path costs no more.</summary>
+    public const int MinTriangles = 32;
+
+    // A texel a hundredth off still samples the same texel, so the single mapping shades as the triangles' would.
+    private const double MappingTolerance = 0.01;
+
+    private const int RecentMeshes = 4;
+    private static readonly object RecentGate = new();
+    private static readonly List<(int[] Indices, (int From, int To, int Use)[] Boundary)> Recent = [];
+
+    private readonly Edge[] _edges;
+    private int[] _bandStarts = [];
+    private int[] _bandEdges = [];
+
+    private OutlineSetup(int item, Edge[] edges, int rowStart, int rowEnd, TriangleSetup.Plane tx, TriangleSetup.Plane ty)
+    {
+        Item = item;
+        _edges = edges;
+        RowStart = rowStart;
+        RowEnd = rowEnd;
+        Tx = tx;
+        Ty = ty;
+    }
+
+    public int Item { get; }
+
+    public int RowStart { get; }
+
+    public int RowEnd { get; }
+
+    public TriangleSetup.Plane Tx { get; }
+
+    public TriangleSetup.Plane Ty { get; }
+
+    public static OutlineSetup? TryCreate(DrawItem item, int itemIndex, int targetHeight)
+    {
+        int[] indices = item.Indices;
+        Vector2[] pos = item.Positions;
+        if (indices.Length / 3 < MinTriangles || (item.Colors is { } colors && colors.Length == pos.Length)) return null;
+        Texture2D? texture = item.Texture;
+        bool textured = texture is not null && item.Uvs.Length == pos.Length;
+
+        // Every triangle must turn the same way on the target (an affine image of a flat mesh does), so the outline's
+        // direction follows from the mesh's own order: as given when the triangles run counter-clockwise, else reversed.
+        int best = -1, turn = 0;
+        double bestArea = 0;
+        for (int k = 0; k + 2 < indices.Length; k += 3)
+        {
+            int i0 = indices[k], i1 = indices[k + 1], i2 = indices[k + 2];
+            if ((uint)i0 >= (uint)pos.Length || (uint)i1 >= (uint)pos.Length || (uint)i2 >= (uint)pos.Length) return null;
+            double area2 = Area2(pos[i0], pos[i1], pos[i2]);
+            if (!double.IsFinite(area2)) return null;
+            if (!(Math.Abs(area2) > 1e-12)) continue;
+            int sign = Math.Sign(area2);
+            if (turn != 0 && sign != turn) return null;
+            turn = sign;
+            if (Math.Abs(area2) > bestArea)
+            {
+                bestArea = Math.Abs(area2);
+                best = k;
+            }
+        }
+
+        if (best < 0) return null;
+        TriangleSetup.Plane tx = default, ty = default;
+        if (textured && !Mapping(item, texture!, indices[best], indices[best + 1], indices[best + 2], out tx, out ty)) return null;
+
+        var edges = new List<Edge>();
+        int rowStart = int.MaxValue, rowEnd = int.MinValue;
+        foreach ((int from, int to, int use) in BoundaryOf(indices))
+        {
+            (Vector2 a, Vector2 b) = turn > 0 ? (pos[from], pos[to]) : (pos[to], pos[from]);
+            if (!Edge.TryCreate(a, b, use, targetHeight, out Edge edge)) continue;
+            edges.Add(edge);
+            rowStart = Math.Min(rowStart, edge.RowStart);
+            rowEnd = Math.Max(rowEnd, edge.RowEnd);
+        }
+
+        return edges.Count == 0 ? null : new OutlineSetup(itemIndex, [.. edges], rowStart, rowEnd, tx, ty);
+    }
+
+    /// <summary>Files every edge under the bands of rows it reaches; <paramref name="bandRows"/> holds each band's first row and then the end.</summary>
+    public void Bin(ReadOnlySpan<int> bandRows)
+    {
+        int bands = bandRows.Length - 1;
+        var starts = new int[bands + 1];
+        foreach (Edge e in _edges)
+        {
+            (int b0, int b1) = BandRange(bandRows, e.RowStart, e.RowEnd);
+            for (int b = b0; b <= b1; b++) starts[b + 1]++;
+        }
+
+        for (int b = 0; b < bands; b++) starts[b + 1] += starts[b];
+        var filed = new int[starts[bands]];
+        var fill = (int[])starts.Clone();
+        for (int i = 0; i < _edges.Length; i++)
+        {
+            (int b0, int b1) = BandRange(bandRows, _edges[i].RowStart, _edges[i].RowEnd);
+            for (int b = b0; b <= b1; b++) filed[fill[b]++] = i;
+        }
+
+        _bandStarts = starts;
+        _bandEdges = filed;
+    }
+
+    /// <summary>
+    /// The covered pixel runs of row <paramref name="y"/> in band <paramref name="band"/>: pairs of [start, end) columns
+    /// written into <paramref name="runs"/>, left to right; returns how many numbers were written.
+    /// </summary>
+    public int Runs(int band, int y, Crossings crossings, ref int[] runs)
+    {
+        double yc = y + 0.5;
+        int count = 0;
+        for (int k = _bandStarts[band]; k < _bandStarts[band + 1]; k++)
+        {
+            ref readonly Edge e = ref _edges[_bandEdges[k]];
+            if (y < e.RowStart || y >= e.RowEnd) continue;
+            crossings.Add(count++, (e.B * yc + e.C) * e.NegInvA, e.Winding);
+        }
+
+        if (count < 2) return 0;
+        Span<double> xs = crossings.X.AsSpan(0, count);
+        Span<int> turns = crossings.Winding.AsSpan(0, count);
+        xs.Sort(turns);
+        int written = 0, winding = 0;
+        double left = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int before = winding;
+            winding += turns[i];
+            if (before == 0 && winding != 0)
+            {
+                left = xs[i];
+            }
+            else if (before != 0 && winding == 0)
+            {
+                int x0 = (int)Math.Ceiling(left - 0.5), x1 = (int)Math.Ceiling(xs[i] - 0.5);
+                if (x0 >= x1) continue;
+                if (written + 2 > runs.Length) Array.Resize(ref runs, runs.Length * 2);
+                runs[written++] = x0;
+                runs[written++] = x1;
+            }
+        }
+
+        return written;
+    }
+
+    /// <summary>The first and last band that rows [rowStart, rowEnd) reach; each band's first row, then the end, in <paramref name="bandRows"/>.</summary>
+    internal static (int First, int Last) BandRange(ReadOnlySpan<int> bandRows, int rowStart, int rowEnd)
+    {
+        int first = bandRows.BinarySearch(rowStart);
+        first = first >= 0 ? first : ~first - 1;
+        int last = bandRows.BinarySearch(rowEnd - 1);
+        last = last >= 0 ? last : ~last - 1;
+        int bands = bandRows.Length - 1;
+        return (Math.Clamp(first, 0, bands - 1), Math.Clamp(last, 0, bands - 1));
+    }
+
+    /// <summary>
+    /// The edges the mesh's triangles do not share, each directed as its triangle runs, with how many times it is
+    /// used. The twelve copies of one paper are one mesh, so the last few meshes' outlines are kept.
+    /// </summary>
+    private static (int From, int To, int Use)[] BoundaryOf(int[] indices)
+    {
+        lock (RecentGate)
+        {
+            foreach ((int[] known, (int, int, int)[] boundary) in Recent)
+            {
+                if (known.AsSpan().SequenceEqual(indices)) return boundary;
+            }
+        }
+
+        var net = new Dictionary<(int, int), int>(indices.Length);
+        for (int k = 0; k + 2 < indices.Length; k += 3)
+        {
+            Count(net, indices[k], indices[k + 1]);
+            Count(net, indices[k + 1], indices[k + 2]);
+            Count(net, indices[k + 2], indices[k]);
+        }
+
+        var edges = new List<(int, int, int)>();
+        foreach (((int a, int b), int use) in net)
+        {
+            // Stored low index first; a negative use runs the other way.
+            if (use > 0) edges.Add((a, b, use));
+            else if (use < 0) edges.Add((b, a, -use));
+        }
+
+        (int, int, int)[] result = [.. edges];
+        lock (RecentGate)
+        {
+            Recent.Insert(0, ((int[])indices.Clone(), result));
+            if (Recent.Count > RecentMeshes) Recent.RemoveAt(Recent.Count - 1);
+        }
+
+        return result;
+    }
+
+    private static void Count(Dictionary<(int, int), int> net, int from, int to)
+    {
+        (int, int) key = from < to ? (from, to) : (to, from);
+        net.TryGetValue(key, out int use);
+        net[key] = use + (from < to ? 1 : -1);
+    }
+
+    private static double Area2(Vector2 p0, Vector2 p1, Vector2 p2) =>
+        ((double)p1.X - p0.X) * ((double)p2.Y - p0.Y) - ((double)p2.X - p0.X) * ((double)p1.Y - p0.Y);
+
+    // The texel planes through one triangle, and whether every vertex of the item lies on them.
+    private static bool Mapping(DrawItem item, Texture2D texture, int i0, int i1, int i2, out TriangleSetup.Plane tx, out TriangleSetup.Plane ty)
+    {
+        Vector2[] pos = item.Positions, uvs = item.Uvs;
+        int w = texture.Width, h = texture.Height;
+        double area2 = Area2(pos[i0], pos[i1], pos[i2]);
+        tx = TriangleSetup.Plane.Through(pos[i0], pos[i1], pos[i2], (double)uvs[i0].X * w, (double)uvs[i1].X * w, (double)uvs[i2].X * w, area2);
+        ty = TriangleSetup.Plane.Through(pos[i0], pos[i1], pos[i2], (double)uvs[i0].Y * h, (double)uvs[i1].Y * h, (double)uvs[i2].Y * h, area2);
+        foreach (int i in item.Indices)
+        {
+            if (Math.Abs(tx.At(pos[i].X, pos[i].Y) - (double)uvs[i].X * w) > MappingTolerance) return false;
+            if (Math.Abs(ty.At(pos[i].X, pos[i].Y) - (double)uvs[i].Y * h) > MappingTolerance) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>A band's scratch rows: where outline edges cross a row's centre line, and which way each turns the winding.</summary>
+    public sealed class Crossings
+    {
+        public double[] X = new double[64];
+        public int[] Winding = new int[64];
+
+        public void Add(int at, double x, int winding)
+        {
+            if (at == X.Length)
+            {
+                Array.Resize(ref X, at * 2);
+                Array.Resize(ref Winding, at * 2);
+            }
+
+            X[at] = x;
+            Winding[at] = winding;
+        }
+    }
+
+    /// <summary>An outline edge as a row-crossing line, coefficients as <see cref="TriangleSetup"/> computes them.</summary>
+    private readonly struct Edge
+    {
+        public readonly int RowStart, RowEnd, Winding;
+        public readonly double B, C, NegInvA;
+
+        private Edge(int rowStart, int rowEnd, int winding, double b, double c, double negInvA)
+        {
+            RowStart = rowStart;
+            RowEnd = rowEnd;
+            Winding = winding;
+            B = b;
+            C = c;
+            NegInvA = negInvA;
+        }
+
+        // Downward edges of a counter-clockwise outline bound its left side (+), upward ones its right (−).
+        public static bool TryCreate(Vector2 from, Vector2 to, int use, int targetHeight, out Edge edge)
+        {
+            edge = default;
+            TriangleSetup.EdgeLine(from, to, out double b, out double c, out double negInvA);
+            if (negInvA == 0) return false;
+            double minY = Math.Min(from.Y, to.Y), maxY = Math.Max(from.Y, to.Y);
+            int r0 = (int)Math.Max(0, Math.Ceiling(minY - 0.5)), r1 = (int)Math.Min(targetHeight, Math.Ceiling(maxY - 0.5));
+            if (r0 >= r1) return false;
+            edge = new Edge(r0, r1, negInvA < 0 ? use : -use, b, c, negInvA);
+            return true;
+        }
+    }
+}
