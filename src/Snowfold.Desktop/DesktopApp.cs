@@ -39,16 +39,6 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Snowfold");
-        if (Raylib.IsWindowReady() && GlRenderer.IsSoftware(GlRenderer.Name()))
-        {
-            // Multisampling is cheap on a graphics card and dear on a software rasteriser: there the window opens
-            // again without it (the game draws its own soft edges either way).
-            Log.Info($"Software GL ({GlRenderer.Name()}): the window draws without multisampling.");
-            Raylib.CloseWindow();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Snowfold");
-        }
-
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
