@@ -20,6 +20,7 @@ public static class GameEntry
     public static SceneBuildList CreateBuildList() => new SceneBuildList()
         .Add(LaunchScene, InitSceneBuilder.Build)
         .Add(nameof(SceneNames.MainMenu), MainMenuBuilder.Build)
+        .Add(nameof(SceneNames.RateMeScene), RateMeSceneBuilder.Build)
         .Add(nameof(SceneNames.StartCutscene), StartCutsceneBuilder.Build)
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
@@ -75,6 +76,8 @@ public static class GameEntry
         Tessel.OlderSceneState.ResetStatic();
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();
+        RateMeOffer.Register();
+        QEL.SceneManagement.GoToSceneButton.GameModeReporter = static mode => AnalyticsManager.game_mode = mode;
         UseDialogueLook();
     }
 

@@ -59,6 +59,7 @@ public sealed partial class Scene3Controller : OlderSceneController
 
     protected override void Start()
     {
+        RateMeOffer.AddGameAttempt();
         // Forms are pinched with two fingers; a scene before may have left the second finger switched off.
         Snowfold.Engine.Input.Input.MultiTouchEnabled = true;
         CollectSectors();

@@ -136,6 +136,7 @@ public sealed class MakeScreenshot : Component
 
         GlobalVariables.snowflakes_count++;
         Preferences.SetInt(PreferenceKeys.SNOWFLAKES_COUNT, GlobalVariables.snowflakes_count);
+        AnalyticsManager.LogEvent("SnowflakesCount", GlobalVariables.snowflakes_count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         NextScene();
     }
 

@@ -65,6 +65,8 @@ public sealed class CuttingWorld
         MainCamera.BackgroundColor = new Color(0.85f, 0.7f, 0.55f, 1f);
         float half = layout.PaperScale / 2f;
         ShapesCamera = MakeCamera("Shapes Camera", new Vector3(layout.PaperPosition.X + half, layout.PaperPosition.Y + half, -10f), half, 1 << STAFF_LAYER_INDEX, screen: false);
+        // Over opaque white, the cutters' soft edges come out grey: how much of each pixel they cover.
+        ShapesCamera.BackgroundColor = Color.White;
         MaskCamera = MakeCamera("Mask Camera", CopiesPosition + new Vector3(0f, 0f, -10f), 1f, 1 << COPIES_LAYER_INDEX, screen: false);
         ScreenshotCamera = MakeCamera("Screenshot Camera", new Vector3(layout.PreviewCentre.X, layout.PreviewCentre.Y, -10f), layout.PreviewDiameter / 2f, 1 << SNOWFLAKE_LAYER_INDEX, screen: false);
 
@@ -123,6 +125,7 @@ public sealed class CuttingWorld
         c.CullingMask = mask;
         c.BackgroundColor = Color.Clear;
         c.Enabled = screen;
+        if (screen) o.AddComponent<FitReferenceView>();
         return c;
     }
 
@@ -136,6 +139,8 @@ public sealed class CuttingWorld
         r.SortingOrder = -100;
     }
 
+    private const float PaperEdgeFeather = 1.2f;
+
     private SnowflakePart BuildPaper(Transform parent)
     {
         var o = new SceneObject("SnowflakePart");
@@ -144,7 +149,9 @@ public sealed class CuttingWorld
         o.Transform.LocalScale = new Vector3(layout.PaperScale, layout.PaperScale, 1f);
         o.AddComponent<MeshFilter>().Mesh = WedgeMesh();
         Texture2D? pattern = LoadTexture(FullSnowflake.PAPER_PATH + layout.PaperPattern);
+        // A pixel-wide soft rim keeps the paper's cut outline smooth on screen.
         o.AddComponent<MeshRenderer>().Material = new Material("Paper") { Color = Color.White, MainTexture = pattern };
+        o.GetComponent<MeshRenderer>()!.EdgeFeather = PaperEdgeFeather;
         o.AddComponent<PolygonCollider2D>().Points = Wedge;
 
         // What the cutter shapes feel: the sector's texture square.
@@ -164,6 +171,7 @@ public sealed class CuttingWorld
         MeshRenderer shade = shadow.AddComponent<MeshRenderer>();
         shade.Material = new Material("Paper shadow") { Color = new Color(0.1f, 0.2f, 0.15f, 0.3f) };
         shade.SortingOrder = -1;
+        shade.EdgeFeather = PaperEdgeFeather;
         SnowflakePart part = o.AddComponent<SnowflakePart>();
         PaperShadow follower = shadow.AddComponent<PaperShadow>();
         follower.paper = part;
