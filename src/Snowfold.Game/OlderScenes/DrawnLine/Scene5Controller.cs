@@ -107,6 +107,7 @@ public sealed class Scene5Controller : OlderSceneController, ISavingScene
 
     protected override void Start()
     {
+        RateMeOffer.AddGameAttempt();
         if (SnowflakePart is not null) paperShown = SnowflakePart.Transform.Position;
         BeginVisit(Paper?.Material?.MainTexture);
         if (GlobalVariables.isBackFromScene2) StartCoroutine(BackFromAlbum());
