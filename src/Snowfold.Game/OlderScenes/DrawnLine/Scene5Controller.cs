@@ -92,6 +92,7 @@ public sealed class Scene5Controller : OlderSceneController, ISavingScene
         GlobalVariables.mat = new Material("kept paper") { Color = view.color, MainTexture = view.texture };
         GlobalVariables.vertices2D = [.. line.vertices2D];
         GlobalVariables.original_vertices2D = [.. line.original_vertices2D];
+        GlobalVariables.sprite = Storage.last?.sprite;
         GlobalVariables.isBackFromScene2 = true;
     }
 
@@ -125,9 +126,20 @@ public sealed class Scene5Controller : OlderSceneController, ISavingScene
         yield return null;
         Mesh? mesh = GlobalVariables.mesh;
         Material? mat = GlobalVariables.mat;
+        Sprite? waiting = GlobalVariables.sprite;
         GlobalVariables.mesh = null;
         GlobalVariables.mat = null;
-        if (mesh is null || SnowflakePart is null || DrawLine.Instance is not { } line) yield break;
+        GlobalVariables.sprite = null;
+
+        // Once the album has found the snowflake a place, it is kept there: this visit starts on fresh paper.
+        bool kept = waiting is not null && Storage.snowflakes.Any(s => ReferenceEquals(s.sprite, waiting));
+        if (kept || mesh is null || SnowflakePart is null || DrawLine.Instance is not { } line)
+        {
+            GlobalVariables.vertices2D.Clear();
+            GlobalVariables.original_vertices2D.Clear();
+            yield break;
+        }
+
         if (mat is not null) SnowflakePart.UpdateMaterial(new SnowflakeViewData(mat.Color, mat.MainTexture));
         line.RestoreFromAlbum(mesh, GlobalVariables.vertices2D, GlobalVariables.original_vertices2D);
         GlobalVariables.isCutButtonIsPressed = true;

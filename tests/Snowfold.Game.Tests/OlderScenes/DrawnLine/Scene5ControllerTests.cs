@@ -46,22 +46,24 @@ public sealed class Scene5ControllerTests
     }
 
     [Fact]
+    public void A_cut_the_album_found_a_place_for_does_not_come_back()
+    {
+        using var scene = LineScene.Open(beforeStart: FillAlbum);
+        TakeToFullAlbum(scene);
+        Storage.AddPage();
+        Assert.False(Storage.HaveUnsaved, "the album kept it");
+
+        Visit(scene);
+        Assert.False(Scene5Controller.instance!.is_SnowflakeShow_Open);
+        Assert.Equal(DrawLine.Instance!.original_vertices2D, DrawLine.Instance.vertices2D);
+        Assert.Empty(GlobalVariables.vertices2D);
+    }
+
+    [Fact]
     public void A_cut_taken_to_a_full_album_comes_back_unfolded_on_the_next_visit_and_only_once()
     {
-        using var scene = LineScene.Open(beforeStart: h =>
-        {
-            for (int id = 0; id < Storage.PAGES_MIN * Storage.ITEMS_PER_PAGE; id++) SnowflakeFiles.Write(h.DataPath, Album.AlbumWorld.Picture(id), id);
-        });
-        LineScene.Draw(scene, new(-2.4f, 0.8f), new(1.8f, 0.8f));
-        List<Vector2> cut = [.. DrawLine.Instance!.vertices2D];
-        scene.Tap(FormSceneHost.Find<Button>("FinishButton"));
-        scene.Host.RunUntil(() => Scene5Controller.instance!.main_panel_2!.ActiveSelf, 5f, "the unfolded view");
-        scene.Tap(FormSceneHost.Find<Button>("SaveButton"));
-        MakeScreenshot saving = MakeScreenshot.Instance!;
-        Assert.True(saving.dialog_2_anim!.IsOpen, "the album is full");
-        scene.Seconds(0.5f);
-        scene.Tap(saving.dialog_2_anim.confirmButton!);
-        scene.Host.RunUntilScene("scene2", 10f);
+        using var scene = LineScene.Open(beforeStart: FillAlbum);
+        List<Vector2> cut = TakeToFullAlbum(scene);
 
         Visit(scene);
         Scene5Controller c = Scene5Controller.instance!;
@@ -88,6 +90,27 @@ public sealed class Scene5ControllerTests
         Assert.False(Scene5Controller.instance!.is_SnowflakeShow_Open);
         Assert.Equal(DrawLine.Instance!.original_vertices2D, DrawLine.Instance.vertices2D);
         Assert.True(string.IsNullOrEmpty(scene.Complaints), scene.Complaints);
+    }
+
+    private static void FillAlbum(Snowfold.Engine.Hosting.HeadlessHost h)
+    {
+        for (int id = 0; id < Storage.PAGES_MIN * Storage.ITEMS_PER_PAGE; id++) SnowflakeFiles.Write(h.DataPath, Album.AlbumWorld.Picture(id), id);
+    }
+
+    /// <summary>A cut, the unfolded view, save into the full album, and yes: to the album with it (its outline returned).</summary>
+    private static List<Vector2> TakeToFullAlbum(FormSceneHost scene)
+    {
+        LineScene.Draw(scene, new(-2.4f, 0.8f), new(1.8f, 0.8f));
+        List<Vector2> cut = [.. DrawLine.Instance!.vertices2D];
+        scene.Tap(FormSceneHost.Find<Button>("FinishButton"));
+        scene.Host.RunUntil(() => Scene5Controller.instance!.main_panel_2!.ActiveSelf, 5f, "the unfolded view");
+        scene.Tap(FormSceneHost.Find<Button>("SaveButton"));
+        MakeScreenshot saving = MakeScreenshot.Instance!;
+        Assert.True(saving.dialog_2_anim!.IsOpen, "the album is full");
+        scene.Seconds(0.5f);
+        scene.Tap(saving.dialog_2_anim.confirmButton!);
+        scene.Host.RunUntilScene("scene2", 10f);
+        return cut;
     }
 
     /// <summary>The hub's pencil, once the scene shown has settled.</summary>
