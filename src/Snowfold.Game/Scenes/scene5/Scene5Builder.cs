@@ -16,9 +16,11 @@ using static SceneLayout;
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The drawn-line scene. Decides: the main scene's paper sector, cameras and unfolded snowflake (6.6 units, in the
-/// middle of the view when it slides in); a blue line follows the finger; the older scenes' menu, colour panel,
+/// middle of the view when it slides in); a blue line follows the finger from a blue dot where it began, and the
+/// wood either side of the mat takes no stroke; the older scenes' menu, colour panel,
 /// full view buttons and questions; undo where the form scene has its box of forms and finish where it has open;
-/// the first visit runs the lesson with the lines ma-21, ma-22, ma-34, ma-35 and ma-27 to ma-29.
+/// the first visit runs the lesson with the lines ma-21, ma-22, ma-34, ma-35 and ma-27 to ma-29 (the second save
+/// hint comes when the child taps beside the save button at the first).
 /// </summary>
 public static class Scene5Builder
 {
