@@ -37,13 +37,18 @@ internal sealed class DesktopApp
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        string cache = Snowfold.Engine.Storage.AppPaths.TemporaryCachePath;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (MultisampleChoice.Wanted(cache)) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Snowfold");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+
+        MultisampleChoice.RememberCurrent(cache);
 
         Raylib.SetTargetFPS(60);
         // Escape is the game's back key, not a way out of the window.
