@@ -12,7 +12,11 @@ public sealed class RoomSelection : Component
     public string musicName = DecorateRoomController.MUSIC;
     public GoToSceneButton? backButton;
 
-    protected override void Start() => GameAudio.PlayMusic(musicName, 1f, loop: true);
+    protected override void Start()
+    {
+        RateMeOffer.AddGameAttempt();
+        GameAudio.PlayMusic(musicName, 1f, loop: true);
+    }
 
     protected override void OnEnable() => KeyListener.OnKeyPressed += OnKey;
 
