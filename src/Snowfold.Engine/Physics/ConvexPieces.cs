@@ -15,7 +15,9 @@ internal static class ConvexPieces
     public static List<Vector2[]>? Split(ReadOnlySpan<Vector2> outline, int maxVertices)
     {
         List<int>? triangles = Triangulate(outline);
-        return triangles is null ? null : Merge(outline, triangles, maxVertices);
+        if (triangles is null) return null;
+        TriangleFlips.Fatten(outline, triangles);
+        return Merge(outline, triangles, maxVertices);
     }
 
     /// <summary>Three indices per triangle, counter-clockwise; null when no ear can be found.</summary>

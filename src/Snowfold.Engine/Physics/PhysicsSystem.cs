@@ -32,7 +32,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     public PhysicsSystem()
     {
-        World = new World(new AVector2(0f, -9.81f));
+        World = new World(new BodyAwareBroadPhase()) { Gravity = new AVector2(0f, -9.81f) };
         Ground = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         // A heavy item at the end of a chain of light links needs more solver passes than the library's default
         // (and sub-steps, below) to keep the joints closed: with 8 links of 0.05 kg and a 5 kg picture the worst gap

@@ -70,7 +70,8 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
         var vertices = new Vertices(simple.Select(p => p.ToAether()));
         vertices.ForceCounterClockWise();
         List<Vertices>? parts = null;
-        if (vertices.IsConvex())
+        // The library's convexity test compares every edge with every corner; a much cut paper fails ours at once.
+        if (PolygonMath.IsStrictlyConvex(simple) && vertices.IsConvex())
         {
             parts = [vertices];
         }

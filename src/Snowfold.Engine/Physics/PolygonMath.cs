@@ -57,6 +57,35 @@ public static class PolygonMath
         return sum;
     }
 
+    /// <summary>
+    /// True when the outline turns the same way (strictly) at every corner and goes round once: a convex polygon.
+    /// Linear time; a single corner turning the other way answers at once.
+    /// </summary>
+    public static bool IsStrictlyConvex(ReadOnlySpan<Vector2> outline)
+    {
+        int n = outline.Length;
+        if (n < 3) return false;
+        float sign = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 a = outline[i], b = outline[(i + 1) % n], c = outline[(i + 2) % n];
+            float turn = ((b.X - a.X) * (c.Y - b.Y)) - ((b.Y - a.Y) * (c.X - b.X));
+            if (turn == 0f || (sign != 0f && MathF.Sign(turn) != sign)) return false;
+            sign = MathF.Sign(turn);
+        }
+
+        // Every turn goes one way; a convex outline's turns add up to one full turn, a star's to more.
+        double total = 0.0;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 a = outline[i], b = outline[(i + 1) % n], c = outline[(i + 2) % n];
+            Vector2 u = b - a, v = c - b;
+            total += Math.Atan2((double)u.X * v.Y - (double)u.Y * v.X, (double)u.X * v.X + (double)u.Y * v.Y);
+        }
+
+        return Math.Abs(Math.Abs(total) - Math.Tau) < 1e-3;
+    }
+
     public static Vector2 ClosestOnSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         Vector2 ab = b - a;

@@ -44,16 +44,15 @@ public static class CpuRenderer
         IReadOnlyList<DrawItem> items = list.Items;
         var tints = new Vector4[items.Count];
         for (int i = 0; i < items.Count; i++) tints[i] = TriangleSetup.Premultiplied(items[i].Tint);
-        (BandRasterizer.Unit[] units, TriangleSetup[] triangles) = Prepare(items, tints, target.Height);
+        int[] bandRows = Bands(region);
+        (BandRasterizer.Unit[] units, TriangleSetup[] triangles) = Prepare(items, tints, target.Height, bandRows);
 
         Color32[] pixels = target.PixelBuffer;
         int width = target.Width;
         Color32 clearColor = clear ?? default;
         bool doClear = clear.HasValue;
-        int[] bandRows = Bands(region);
         int bands = bandRows.Length - 1;
         (int[] starts, int[] filed) = File(units, bandRows);
-        foreach (BandRasterizer.Unit unit in units) unit.Outline?.Bin(bandRows);
         if (region.Width == 0) bands = 0;
         Parallel.For(0, bands, band =>
         {
@@ -77,8 +76,11 @@ public static class CpuRenderer
         return target;
     }
 
-    /// <summary>Every item's outline or triangles, prepared (in parallel for big lists) and listed in drawing order.</summary>
-    private static (BandRasterizer.Unit[] Units, TriangleSetup[] Triangles) Prepare(IReadOnlyList<DrawItem> items, Vector4[] tints, int height)
+    /// <summary>
+    /// Every item's outline (its edges filed under the bands) or triangles, prepared (in parallel for big lists) and
+    /// listed in drawing order.
+    /// </summary>
+    private static (BandRasterizer.Unit[] Units, TriangleSetup[] Triangles) Prepare(IReadOnlyList<DrawItem> items, Vector4[] tints, int height, int[] bandRows)
     {
         var outlines = new OutlineSetup?[items.Count];
         var setups = new TriangleSetup[items.Count][];
@@ -88,8 +90,9 @@ public static class CpuRenderer
         {
             DrawItem item = items[i];
             outlines[i] = OutlineSetup.TryCreate(item, i, height);
-            if (outlines[i] is not null)
+            if (outlines[i] is { } outline)
             {
+                outline.Bin(bandRows);
                 setups[i] = [];
                 return;
             }

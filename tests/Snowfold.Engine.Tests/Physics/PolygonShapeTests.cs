@@ -176,4 +176,43 @@ public sealed class PolygonShapeTests : PhysicsFixture
         Vector2[] triangle = [new(0, 0), new(1, 0), new(0.5f, 0)];
         Assert.Equal(3, PolygonMath.WithoutStraightCorners(triangle, 1e-5f).Length);
     }
+
+    [Fact]
+    public void Pieces_of_a_much_notched_paper_stay_local_so_few_of_their_boxes_overlap()
+    {
+        // Long thin pieces along the paper would all overlap, and the physics world pays for every overlapping pair.
+        Vector2[][] pieces = PolygonCollider2D.Decompose(NotchedStrip(200), "notched strip");
+        (Vector2 Min, Vector2 Max)[] boxes = [.. pieces.Select(p => (p.Aggregate(Vector2.Min), p.Aggregate(Vector2.Max)))];
+        int overlapping = 0;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            for (int j = i + 1; j < boxes.Length; j++)
+            {
+                if (boxes[i].Min.X < boxes[j].Max.X && boxes[j].Min.X < boxes[i].Max.X && boxes[i].Min.Y < boxes[j].Max.Y && boxes[j].Min.Y < boxes[i].Max.Y) overlapping++;
+            }
+        }
+
+        Assert.InRange(overlapping, 0, 4 * pieces.Length);
+    }
+
+    /// <summary>A long strip, as a folded paper's side is, notched <paramref name="notches"/> times along both long sides.</summary>
+    private static Vector2[] NotchedStrip(int notches)
+    {
+        var points = new List<Vector2>();
+        (float At, float Depth)[] notch = [(0f, 0f), (0.3f, 0.2f), (0.5f, 0.35f), (0.7f, 0.15f)];
+        // Hand-made notches: each a little deeper or shallower than the last.
+        for (int i = 0; i < notches; i++)
+        {
+            float deeper = 1f + 0.3f * MathF.Sin(i * 1.7f);
+            foreach ((float at, float depth) in notch) points.Add(new Vector2((i + at) * 0.05f, depth * deeper));
+        }
+
+        for (int i = notches - 1; i >= 0; i--)
+        {
+            float deeper = 1f + 0.3f * MathF.Cos(i * 2.3f);
+            foreach ((float at, float depth) in notch.Reverse()) points.Add(new Vector2((i + 1 - at) * 0.05f, 1f - depth * deeper));
+        }
+
+        return [.. points];
+    }
 }
