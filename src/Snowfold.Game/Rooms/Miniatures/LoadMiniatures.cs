@@ -45,7 +45,7 @@ public sealed class LoadMiniatures : Component
         foreach (KeyValuePair<int, Sprite> entry in snowflakeSprites)
         {
             SceneObject button = miniatureBtn.Instantiate(content);
-            if (button.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(index++ * step + cell * 0.1f, 0f);
+            UIObject.Rect(button).AnchoredPosition = new System.Numerics.Vector2(index++ * step + cell * 0.1f, 0f);
             button.GetComponent<MiniatureButton>()!.miniature_id = entry.Key;
             if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).SceneObject.GetComponent<Image>() is { } icon) icon.Sprite = entry.Value;
         }

@@ -16,7 +16,7 @@ public static class HallFurniture
 {
     public const int ORDER = 10;
     public const int LAMP_PRICE = 150;
-    public const int LAMP_ID = 1;
+    public const int LAMP_ID = 3;
 
     /// <summary>Name, picture, width, zone (middle and size in the piece's units), spots.</summary>
     private static readonly (string Name, string Picture, float Width, Vector2 ZoneAt, Vector2 ZoneSize, HallSpot Spot)[] Pieces =
