@@ -20,11 +20,14 @@ public static class GameEntry
     public static SceneBuildList CreateBuildList() => new SceneBuildList()
         .Add(LaunchScene, InitSceneBuilder.Build)
         .Add(nameof(SceneNames.MainMenu), MainMenuBuilder.Build)
+        .Add(nameof(SceneNames.RateMeScene), RateMeSceneBuilder.Build)
         .Add(nameof(SceneNames.StartCutscene), StartCutsceneBuilder.Build)
         .Add(nameof(SceneNames.CharactersChoise), CharactersChoiseBuilder.Build)
         .Add(nameof(SceneNames.scene1), Scene1Builder.Build)
         .Add(nameof(SceneNames.scene2), Scene2Builder.Build)
+        .Add(nameof(SceneNames.scene3), Scene3Builder.Build)
         .Add(nameof(SceneNames.scene4), Scene4Builder.Build)
+        .Add(nameof(SceneNames.scene5), Scene5Builder.Build)
         .Add(nameof(SceneNames.RoomSelection), RoomSelectionBuilder.Build)
         .Add(nameof(SceneNames.Room1), Room1Builder.Build)
         .Add(nameof(SceneNames.Room2), Room2Builder.Build)
@@ -70,8 +73,11 @@ public static class GameEntry
         Wallet.ResetStatic();
         DecorateRoomGame.DecorationUIButton.ResetStatic();
         OwedReward.Restore(Snowfold.Engine.Storage.AppPaths.PersistentDataPath);
+        Tessel.OlderSceneState.ResetStatic();
         GameAudio.UseFacade();
         SleeplessSceneOffer.Register();
+        RateMeOffer.Register();
+        QEL.SceneManagement.GoToSceneButton.GameModeReporter = static mode => AnalyticsManager.game_mode = mode;
         UseDialogueLook();
     }
 

@@ -52,10 +52,16 @@ public static class Program
             if (Want("font")) Fonts.Generate(output);
             if (Want("art")) GenerateArt(output);
             if (Want("sounds")) GenerateSounds(output);
-            if (Want("voices")) Voices.Generate(output);
+            if (Want("voices"))
+            {
+                Voices.Generate(output);
+                RateMeResources.CopyVoices(output);
+            }
+
             if (Want("text"))
             {
                 TextTables.Generate(output);
+                RateMeResources.GenerateText(output);
                 Settings.Generate(output);
             }
         }
@@ -74,6 +80,7 @@ public static class Program
         PaperPatterns.Generate(output);
         Shapes.Generate(output);
         UiIcons.Generate(output);
+        FormSceneIcons.Generate(output);
         Particles.Generate(output);
         TutorialArt.Generate(output);
         AlbumArt.Generate(output);

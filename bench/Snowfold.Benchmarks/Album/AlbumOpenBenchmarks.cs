@@ -34,7 +34,7 @@ public class AlbumOpenBenchmarks
         GameAudio.Output = new SilentAudio();
         Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
         Preferences.SetInt(PreferenceKeys.PAGES_COUNT, SnowflakeCutting.Storage.PAGES_MAX);
-        Texture2D picture = Picture();
+        Texture2D picture = BenchPictures.Snowflake();
         for (int id = 0; id < Snowflakes; id++) SnowflakeFiles.Write(_host.DataPath, picture, id);
         SnowflakeCutting.Storage.ResetStatic();
         _ = SnowflakeCutting.Storage.snowflakes;
@@ -69,26 +69,4 @@ public class AlbumOpenBenchmarks
         AlbumController.Instance is { current_page: 0 } album
         && album.buttons.Count == 4
         && (Snowflakes == 0 ? album.buttons[0].snowflake is null : album.buttons[3].snowflake is not null);
-
-    // A stored snowflake as the cutting scene saves it: 1024 pixels square, a disc of paper on transparency.
-    internal static Texture2D Picture()
-    {
-        const int size = 1024;
-        var pixels = new Color32[size * size];
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x - size / 2f, dy = y - size / 2f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                bool paper = r < 480f && MathF.Abs(MathF.Sin(3f * MathF.Atan2(dy, dx))) * r < 60f + (x * 7 + y * 13) % 17;
-                pixels[y * size + x] = paper ? new Color32(200, 225, 255, 255) : default;
-            }
-        }
-
-        var texture = new Texture2D(size, size, "bench");
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return texture;
-    }
 }

@@ -24,7 +24,7 @@ internal sealed class RoomBench : IDisposable
         Host.Start();
         GameAudio.Output = new SilentAudio();
         Preferences.SetInt(PreferenceKeys.ROOM_TUTORIAL_SHOWED, 1);
-        var picture = AlbumOpenBenchmarks.Picture();
+        var picture = BenchPictures.Snowflake();
         for (int id = 0; id < 3; id++) SnowflakeFiles.Write(Host.DataPath, picture, id);
         Storage.ResetStatic();
         _ = Storage.snowflakes;

@@ -32,6 +32,8 @@ internal sealed class WindowInputSource : IInputSource
         (KeyboardKey.Kp3, KeyCode.Alpha3), (KeyboardKey.Kp4, KeyCode.Alpha4), (KeyboardKey.Kp5, KeyCode.Alpha5),
         (KeyboardKey.Kp6, KeyCode.Alpha6), (KeyboardKey.Kp7, KeyCode.Alpha7), (KeyboardKey.Kp8, KeyCode.Alpha8),
         (KeyboardKey.Kp9, KeyCode.Alpha9),
+        (KeyboardKey.LeftControl, KeyCode.Control), (KeyboardKey.RightControl, KeyCode.Control),
+        (KeyboardKey.Z, KeyCode.Z), (KeyboardKey.Y, KeyCode.Y),
     ];
 
     private readonly StringBuilder _typed = new();

@@ -103,6 +103,9 @@ public static class Time
 
     public static float RealtimeSinceStartup => Clock.RealtimeSinceStartup;
 
+    /// <summary>Real seconds since the start, uncapped, in double for long sessions.</summary>
+    public static double RealtimeAsDouble => Clock.RealtimeAsDouble;
+
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
 
     public static int FrameCount => Clock.FrameCount;

@@ -34,6 +34,9 @@ public static class Log
     public static void Exception(Exception exception, string? context = null) =>
         Write(LogLevel.Error, context is null ? exception.ToString() : context + ": " + exception);
 
+    /// <summary>Raised after every line is written, on the thread that wrote it; listeners that throw are dropped for that line.</summary>
+    public static event Action<LogLevel, string>? MessageLogged;
+
     public static void Write(LogLevel level, string message)
     {
         ILogSink sink = Sink;
@@ -44,6 +47,20 @@ public static class Log
         catch (Exception)
         {
             // A broken sink must never take the game down with it.
+        }
+
+        Action<LogLevel, string>? listeners = MessageLogged;
+        if (listeners is null) return;
+        foreach (Action<LogLevel, string> listener in listeners.GetInvocationList().Cast<Action<LogLevel, string>>())
+        {
+            try
+            {
+                listener(level, message);
+            }
+            catch (Exception)
+            {
+                // A listener that fails must not turn one log line into another, or into a crash.
+            }
         }
     }
 }

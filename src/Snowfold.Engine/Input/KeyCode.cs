@@ -34,4 +34,7 @@ public enum KeyCode
     Alpha7,
     Alpha8,
     Alpha9,
+    Control,
+    Z,
+    Y,
 }

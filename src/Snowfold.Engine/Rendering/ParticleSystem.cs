@@ -111,6 +111,58 @@ public sealed class ParticleSystem : Renderer
 
     public void Clear() => _particles.Clear();
 
+    /// <summary>
+    /// Takes out the live particle whose centre lies nearest a world point, if that point is within the particle's
+    /// drawn half size plus <paramref name="reach"/>; <paramref name="taken"/> is the particle in world space.
+    /// </summary>
+    public bool TryTakeNearest(Vector3 worldPoint, float reach, out ParticleInfo taken)
+    {
+        taken = default;
+        Matrix4x4 toWorld = SimulationSpace == ParticleSimulationSpace.Local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        float scale = SimulationSpace == ParticleSimulationSpace.Local ? MathF.Abs(Transform.LossyScale.X) : 1f;
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        var point = new Vector2(worldPoint.X, worldPoint.Y);
+        for (int i = 0; i < _particles.Count; i++)
+        {
+            Particle p = _particles[i];
+            Vector3 at = Vector3.Transform(p.Position, toWorld);
+            float distance = Vector2.Distance(point, new Vector2(at.X, at.Y));
+            if (distance <= DrawnSize(p) * scale / 2f + reach && distance < bestDistance)
+            {
+                best = i;
+                bestDistance = distance;
+            }
+        }
+
+        if (best < 0) return false;
+        Particle chosen = _particles[best];
+        _particles.RemoveAt(best);
+        taken = new ParticleInfo(
+            Vector3.Transform(chosen.Position, toWorld), Vector3.TransformNormal(chosen.Velocity, toWorld), DrawnSize(chosen) * scale,
+            chosen.Age, chosen.Lifetime, chosen.Color);
+        return true;
+    }
+
+    /// <summary>Puts a particle (in world space, as <see cref="TryTakeNearest"/> gives it) into the system, playing or not.</summary>
+    public void Emit(ParticleInfo particle)
+    {
+        if (_particles.Count >= MaxParticles) return;
+        bool local = SimulationSpace == ParticleSimulationSpace.Local;
+        float scale = local ? MathF.Max(1e-6f, MathF.Abs(Transform.LossyScale.X)) : 1f;
+        float life = particle.Lifetime <= 0f ? 1f : particle.Age / particle.Lifetime;
+        float grow = MathEx.LerpUnclamped(1f, SizeOverLifetimeEnd, life);
+        _particles.Add(new Particle
+        {
+            Position = local ? Transform.InverseTransformPoint(particle.Position) : particle.Position,
+            Velocity = local ? Transform.InverseTransformVector(particle.Velocity) : particle.Velocity,
+            Age = particle.Age,
+            Lifetime = particle.Lifetime,
+            Size = particle.Size / scale / (MathF.Abs(grow) < 1e-6f ? 1f : grow),
+            Color = particle.Color,
+        });
+    }
+
     /// <summary>Emits particles now, playing or not.</summary>
     public void Emit(int count)
     {
@@ -193,6 +245,9 @@ public sealed class ParticleSystem : Renderer
         view.Finish(item, this);
         items.Add(item);
     }
+
+    private float DrawnSize(Particle p) =>
+        p.Size * MathEx.LerpUnclamped(1f, SizeOverLifetimeEnd, p.Lifetime <= 0f ? 1f : p.Age / p.Lifetime);
 
     private void Age(float dt)
     {

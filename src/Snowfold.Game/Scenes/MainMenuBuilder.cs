@@ -12,14 +12,15 @@ using static SceneLayout;
 /// <summary>
 /// The title screen. Decides: "menu_music" loops; one big green play button (420 px) in the middle, a little below
 /// the centre so the picture's title area stays free, carries the play choice; the language button (the current language's
-/// flag, 180 px) sits top left and steps to the next language; exit (180 px) sits top right and asks before quitting.
-/// The sky lives: snow falls over the picture and the moon's halo slowly breathes.
+/// flag, 180 px) sits top left and steps to the next language; exit (180 px) sits top right and asks before quitting;
+/// the testers' hidden spot is the bottom-left corner. The sky lives: snow falls over the picture and the moon's halo slowly breathes.
 /// </summary>
 public static class MainMenuBuilder
 {
     public const string MUSIC = "menu_music";
     public const float PLAY_SIZE = 420f;
     public const float CORNER_SIZE = 180f;
+    public const float HIDDEN_SPOT_SIZE = 160f;
 
     /// <summary>The painted moon's centre in world units (the picture's moon at 300, 200 of 1920 × 1080).</summary>
     public static readonly Vector2 MoonCentre = new((300f / 1920f - 0.5f) * ViewSize.X, (0.5f - 200f / 1080f) * ViewSize.Y);
@@ -45,6 +46,7 @@ public static class MainMenuBuilder
         IconButton("PlayButton", canvas.Transform, "UI/play", Anchor.Center, new Vector2(0f, -120f), PLAY_SIZE, controller.LoadNextScene);
         LanguageButton(canvas.Transform, controller);
         IconButton("ExitButton", canvas.Transform, "UI/exit", Anchor.TopRight, new Vector2(-130f, -130f), CORNER_SIZE, quit.ShowQuitDialogue);
+        HiddenInformation.Place(canvas.Transform, Vector2.Zero, HIDDEN_SPOT_SIZE);
     }
 
     /// <summary>A warm halo over the painted moon, brightening and dimming slowly for as long as the menu shows.</summary>

@@ -24,6 +24,7 @@ public static class Scene1Builder
     public const float CUT_SIZE = 340f;
     public const float ACTIVITY_SIZE = 290f;
     public const float ACTIVITY_Y = -160f;
+    public const float TRAY_BUTTON_SIZE = 170f;
 
     public static void Build()
     {
@@ -43,6 +44,7 @@ public static class Scene1Builder
         Button cut = IconButton("CutButton", root, "UI/cut", Anchor.Center, new Vector2(170f, ACTIVITY_Y), CUT_SIZE, hub.ToColorPapers);
         Button album = IconButton("AlbumButton", root, "UI/album", Anchor.Center, new Vector2(500f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToAlbum);
         IconButton("RoomsButton", root, "UI/rooms", Anchor.Center, new Vector2(790f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToRoomDecorate);
+        CraftTray(root, hubObject, hub);
         Button exit = IconButton("ExitButton", root, "UI/exit", Anchor.TopLeft, new Vector2(120f, -120f), 170f);
         CoinCounterLayout.Build(root);
 
@@ -63,6 +65,28 @@ public static class Scene1Builder
         hub.exitButton = exit;
         hub.playerTalk = talk;
         hub.main_canvas = canvas.SceneObject;
+    }
+
+    /// <summary>
+    /// The craft tray above the album and rooms buttons: the stencil (170 px) to the form scene and the pencil (170 px)
+    /// to the drawn-line scene. A blocker over the tray takes its taps while a hub lesson or a navigation runs.
+    /// </summary>
+    private static void CraftTray(Transform root, SceneObject hubObject, Scene1Controller_2 hub)
+    {
+        var size = new Vector2(440f, 230f);
+        RectTransform tray = Place("CraftTray", root, Anchor.Center, new Vector2(645f, 170f), size);
+        Image back = tray.SceneObject.AddComponent<Image>();
+        back.Sprite = LoadSprite("UI/dialogue_panel");
+        back.Color = new Color(1f, 1f, 1f, 0.85f);
+        back.RaycastTarget = false;
+        IconButton("StencilButton", tray, "UI/stencil", Anchor.Center, new Vector2(-95f, 0f), TRAY_BUTTON_SIZE, hub.ToFormCutting);
+        IconButton("PencilButton", tray, "UI/pencil", Anchor.Center, new Vector2(95f, 0f), TRAY_BUTTON_SIZE, hub.ToLineCutting);
+        RectTransform cover = Place("CraftTrayBlocker", tray, Anchor.Center, Vector2.Zero, size);
+        cover.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.35f);
+        CraftTray craft = hubObject.AddComponent<CraftTray>();
+        craft.hub = hub;
+        craft.tray = tray.SceneObject;
+        craft.blocker = cover.SceneObject;
     }
 
     /// <summary>One selectable child beside the mother, hidden until the hub shows the chosen one.</summary>

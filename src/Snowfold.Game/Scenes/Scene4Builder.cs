@@ -9,8 +9,9 @@ using static SceneLayout;
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The snow preview. Decides: the snowflake 6 units wide above the middle on a soft glow, the mother bottom left,
-/// snow of the same picture falling over everything and already falling at the start, back top left and share
-/// top right (210 px), the pulsing hand under back, the music "snow_music".
+/// snow of the same picture falling over everything and already falling at the start, back top left, share
+/// top right and print beside it (210 px), a tapped flake brought forward to a third of the screen's height, the
+/// pulsing hand under back, the music "snow_music".
 /// </summary>
 public static class Scene4Builder
 {
@@ -22,7 +23,7 @@ public static class Scene4Builder
         MainCamera(new Color(0.55f, 0.68f, 0.9f, 1f));
         Background("Backgrounds/snow_preview");
 
-        SoftGlow("Glow", new Vector2(0f, 0.4f), SNOWFLAKE_WIDTH * 1.5f, new Color(1f, 1f, 1f, 0.45f), 5);
+        SpriteRenderer glow = SoftGlow("Glow", new Vector2(0f, 0.4f), SNOWFLAKE_WIDTH * 1.5f, new Color(1f, 1f, 1f, 0.45f), 5);
 
         var large = new SceneObject("Snowflake");
         large.Transform.Position = new Vector3(0f, 0.4f, 0f);
@@ -41,6 +42,7 @@ public static class Scene4Builder
         Button back = IconButton("BackButton", root, "UI/back", Anchor.TopLeft, new Vector2(135f, -135f), BUTTON_SIZE);
         Button shareButton = IconButton("ShareButton", root, "UI/share", Anchor.TopRight, new Vector2(-135f, -135f), BUTTON_SIZE);
         SceneObject hand = BackHint(root);
+        CloseUp(snow, [picture, glow]);
 
         Scene4Controller controller = controllerObject.AddComponent<Scene4Controller>();
         controller._renderer = picture;
@@ -53,6 +55,24 @@ public static class Scene4Builder
         Share share = shareButton.SceneObject.AddComponent<Share>();
         share.sc4 = controller;
         shareButton.OnClick.AddListener(share.OnShareTextWithImage);
+
+        Button printButton = IconButton("PrintButton", root, "UI/print", Anchor.TopRight, new Vector2(-135f - BUTTON_SIZE - 30f, -135f), BUTTON_SIZE);
+        Print print = printButton.SceneObject.AddComponent<Print>();
+        print.sc4 = controller;
+        printButton.OnClick.AddListener(print.OnPrint);
+    }
+
+    /// <summary>A tapped flake comes forward in front of the snow; the large picture and its glow dim behind it.</summary>
+    private static void CloseUp(ParticleSystem snow, List<SpriteRenderer> behind)
+    {
+        var o = new SceneObject("CloseUp");
+        var flake = new SceneObject("CloseUpFlake");
+        SpriteRenderer r = flake.AddComponent<SpriteRenderer>();
+        r.SortingOrder = 40;
+        SnowCloseUp closeUp = o.AddComponent<SnowCloseUp>();
+        closeUp.snow = snow;
+        closeUp.flake = r;
+        closeUp.behind = behind;
     }
 
     private static SceneObject BackHint(Transform root)

@@ -28,6 +28,9 @@ public static class GameData
     {
         AlbumTutorialCompleted = true;
         Preferences.SetInt(PreferenceKeys.TUTORIAL_ALBUM, 1);
+
+        // The older scenes' album step is the same lesson: once it is learnt, nothing waits for it any more.
+        GlobalVariables.start_scene1_tuttorial_album = false;
     }
 
     /// <summary>True when the integer preference (0 when missing) is not zero.</summary>

@@ -56,6 +56,12 @@ public static class GlobalVariables
     /// <summary>Snowflakes saved in the older scenes.</summary>
     public static int snowflakes_count;
 
+    /// <summary>The older rating panel was answered with "yes" once.</summary>
+    public static bool game_was_rated;
+
+    /// <summary>Runs the older rating panel has seen end with "no".</summary>
+    public static int launch_count;
+
     /// <summary>Back to the values of a fresh process (tests start each run from here).</summary>
     internal static void ResetStatic()
     {
@@ -79,5 +85,7 @@ public static class GlobalVariables
         destroyed_decorates_id_list = [];
         GetSomeMoney = false;
         snowflakes_count = 0;
+        game_was_rated = false;
+        launch_count = 0;
     }
 }

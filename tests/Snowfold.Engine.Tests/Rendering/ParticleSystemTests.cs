@@ -89,4 +89,34 @@ public sealed class ParticleSystemTests : SceneRenderingFixture
         camera.Render();
         Assert.InRange(camera.TargetTexture.GetPixel32(10, 10).a, 118, 138);
     }
+
+    [Fact]
+    public void A_particle_taken_out_near_a_point_comes_in_world_space_and_goes_back_where_it_is_put()
+    {
+        ParticleSystem particles = Make(p =>
+        {
+            p.PlayOnAwake = false;
+            p.StartSpeed = 1f;
+            p.ShapeAngle = 0f;
+            p.StartLifetime = 10f;
+            p.StartSize = 0.5f;
+        });
+        particles.Transform.Position = new Vector3(2f, 3f, 0f);
+        particles.Transform.LocalRotation = MathEx.RotationZ(180f);
+        particles.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        particles.Emit(1);
+
+        Assert.False(particles.TryTakeNearest(new Vector3(-5f, -5f, 0f), 0.1f, out _));
+        Assert.True(particles.TryTakeNearest(new Vector3(2.3f, 3f, 0f), 0.1f, out ParticleInfo taken));
+        Assert.Equal(0, particles.ParticleCount);
+        Assert.Equal(2f, taken.Position.X, 3);
+        Assert.Equal(3f, taken.Position.Y, 3);
+        Assert.Equal(1f, taken.Size, 3);
+        Assert.Equal(-2f, taken.Velocity.Y, 3);
+
+        particles.Emit(taken with { Position = new Vector3(-1f, 0f, 0f) });
+        Assert.True(particles.TryTakeNearest(new Vector3(-1f, 0f, 0f), 0f, out ParticleInfo back));
+        Assert.Equal(taken with { Position = back.Position }, back);
+        Assert.Equal(-1f, back.Position.X, 3);
+    }
 }

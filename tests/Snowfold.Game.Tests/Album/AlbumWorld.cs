@@ -75,6 +75,15 @@ internal sealed class AlbumWorld : IDisposable
 
     public static byte RedOf(Texture2D texture) => texture.GetPixel32(128, 128).r;
 
+    /// <summary>The snow preview of the first of <paramref name="stored"/> snowflakes, reached and settled.</summary>
+    public static AlbumWorld InPreview(int stored = 1)
+    {
+        var world = new AlbumWorld(stored, startScene: "scene4");
+        GlobalVariables.snowflake_id = 0;
+        world.Reach("scene4");
+        return world;
+    }
+
     /// <summary>Runs until the scene is active, its transition over and its fade cleared.</summary>
     public void Reach(string scene, float timeout = 20f)
     {

@@ -43,6 +43,9 @@ public static class UiIcons
             ("language", Palette.SkyDeep, Globe),
             ("skip", Palette.Blue, Skip),
             ("home", Palette.Orange, House),
+            ("undo", Palette.Gold, CommandGlyphs.Undo),
+            ("redo", Palette.Gold, CommandGlyphs.Redo),
+            ("print", Palette.Teal, CommandGlyphs.Print),
         };
 
         foreach (var (name, colour, glyph) in buttons)

@@ -21,6 +21,7 @@ public static class QELLaunch
     [
         static host => StartRun(host),
         Guarded(static () => SplashMovie.Play()),
+        Guarded(Services.InAppUpdate.Init),
     ];
 
     public static IReadOnlyList<Action<GameHost>> AfterFirstScene { get; } =
@@ -29,6 +30,7 @@ public static class QELLaunch
         Guarded(SceneLoaderBase.StaticAwake),
         Guarded(PauseManager.StaticAwake),
         Guarded(InitTweens),
+        Guarded(AnalyticsLog.AnalyticsForwarder.Subscribe),
     ];
 
     /// <summary>The framework's hooks followed by <paramref name="more"/>.</summary>

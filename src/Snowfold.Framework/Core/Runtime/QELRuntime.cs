@@ -52,5 +52,6 @@ internal static class QELRuntime
         ApplicationEventAgent.ResetStatic,
         PauseManager.ResetStatic,
         KeyListener.ResetStatic,
+        PlatformServices.ResetStatic,
     ];
 }

@@ -10,5 +10,6 @@ internal static class BuiltInTemplates
         yield return (SceneManagement.ServiceFade.TemplatePath, FadeScreenTemplate.Create());
         yield return (WarningPanel.TemplatePath, WarningPanelTemplate.Create());
         yield return (ServiceMessage.TemplatePath, ServiceMessageTemplate.Create());
+        yield return (RateMePlugin.RateMeModule.PanelTemplatePath, RateMePlugin.RateMeDialogueLayout.Template());
     }
 }

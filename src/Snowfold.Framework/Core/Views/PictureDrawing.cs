@@ -57,6 +57,32 @@ internal static class PictureDrawing
     /// <summary>A round white cross for "no".</summary>
     public static Sprite Cross() => Strokes("Cross", [(new(36, 36), new(92, 92)), (new(36, 92), new(92, 36))], 10f);
 
+    /// <summary>A plump five-pointed star with rounded tips; the white one is tinted by the image that shows it.</summary>
+    public static Sprite Star(string name, Color color)
+    {
+        var centre = new Vector2(Size / 2f, Size / 2f + 2f);
+        var points = new Vector2[10];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            float radius = i % 2 == 0 ? 56f : 26f;
+            points[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+
+        return Draw(name, p =>
+        {
+            float edge = float.MaxValue;
+            bool inside = false;
+            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+            {
+                edge = MathF.Min(edge, SegmentDistance(p, points[j], points[i]));
+                if ((points[i].Y > p.Y) != (points[j].Y > p.Y) && p.X < (points[j].X - points[i].X) * (p.Y - points[i].Y) / (points[j].Y - points[i].Y) + points[i].X) inside = !inside;
+            }
+
+            return (color, (inside ? -edge : edge) - 4f);
+        });
+    }
+
     /// <summary>A light card with a soft blue rim and round corners, for nine-slicing (<see cref="CardBorder"/> pixels each side).</summary>
     public static Sprite Card()
     {

@@ -38,7 +38,7 @@ public sealed class Share : Component
     private IEnumerator<object?> SaveAndShare()
     {
         yield return WaitForEndOfFrame.Instance;
-        Snowflake? shown = sc4?.snowflake ?? Storage.snowflakes.Find(static s => s.id == GlobalVariables.snowflake_id);
+        Snowflake? shown = Shown(sc4);
         if (shown is null)
         {
             Report(new SharedPicture(false, string.Empty, "no snowflake is shown"), copied: false, picture: null);
@@ -51,7 +51,7 @@ public sealed class Share : Component
     }
 
     // The stored file is the picture the child saved; its texture stands in when the file is gone.
-    private static byte[] PictureBytes(Snowflake shown)
+    internal static byte[] PictureBytes(Snowflake shown)
     {
         string path = SnowflakeFiles.PathOf(AppPaths.PersistentDataPath, shown.id);
         try
@@ -66,7 +66,9 @@ public sealed class Share : Component
         return shown.sprite.Texture.EncodeToPNG();
     }
 
-    private string FolderOrEmpty()
+    private string FolderOrEmpty() => FolderOrEmpty(picturesFolder);
+
+    internal static string FolderOrEmpty(Func<string> picturesFolder)
     {
         try
         {
@@ -74,10 +76,14 @@ public sealed class Share : Component
         }
         catch (Exception e)
         {
-            Log.Exception(e, "Share: finding the pictures folder");
+            Log.Exception(e, "finding the pictures folder");
             return string.Empty;
         }
     }
+
+    /// <summary>The previewed snowflake: the preview's own, else the stored one of the chosen id.</summary>
+    internal static Snowflake? Shown(Scene4Controller? preview) =>
+        preview?.snowflake ?? Storage.snowflakes.Find(static s => s.id == GlobalVariables.snowflake_id);
 
     private static bool CopyToClipboard(string path)
     {
@@ -99,6 +105,12 @@ public sealed class Share : Component
         string text = ShareMessages.For(result, copied, FrameworkLanguage.Current);
         if (result.Saved) Log.Info("Share: saved " + result.Path + (copied ? " and copied it" : string.Empty));
         else Log.Error("Share: " + text + " (" + result.Path + ")");
+        ShowMessage(text, picture);
+    }
+
+    /// <summary>A one-line toast for the grown-up near the bottom, with a small picture of the snowflake, for <see cref="MESSAGE_SECONDS"/>.</summary>
+    internal static void ShowMessage(string text, Sprite? picture)
+    {
         ServiceMessage overlay = ServiceMessage.Show(text, MESSAGE_SECONDS).SetPosition(BOTTOM_CENTRE, new System.Numerics.Vector2(0f, TOAST_LIFT)).SetPicture(picture);
         // A long place shrinks to fit the one line rather than being cut off.
         if (overlay.message is { } label && !label.BestFit)

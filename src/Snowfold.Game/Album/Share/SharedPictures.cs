@@ -16,11 +16,12 @@ public static class SharedPictures
     public const string PREFIX = "snowflake_";
     public const int MAX_PER_SECOND = 1000;
 
-    public static string FileName(DateTime stamp, int attempt) =>
+    public static string FileName(DateTime stamp, int attempt, string extension = ".png") =>
         PREFIX + stamp.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture)
-        + (attempt > 1 ? "_" + attempt.ToString(CultureInfo.InvariantCulture) : string.Empty) + ".png";
+        + (attempt > 1 ? "_" + attempt.ToString(CultureInfo.InvariantCulture) : string.Empty) + extension;
 
-    public static SharedPicture Save(ReadOnlySpan<byte> png, string picturesFolder, DateTime stamp)
+    /// <summary>Saves the bytes under the first free name of the moment, with the given extension (".png" unless told).</summary>
+    public static SharedPicture Save(ReadOnlySpan<byte> png, string picturesFolder, DateTime stamp, string extension = ".png")
     {
         string folder = Path.Combine(picturesFolder, SUBFOLDER);
         try
@@ -34,17 +35,24 @@ public static class SharedPictures
 
         for (int attempt = 1; attempt <= MAX_PER_SECOND; attempt++)
         {
-            string path = Path.Combine(folder, FileName(stamp, attempt));
+            string path = Path.Combine(folder, FileName(stamp, attempt, extension));
             if (File.Exists(path)) continue;
-            string? claimError = Claim(path, out bool taken);
-            if (taken) continue;
-            if (claimError is not null) return new SharedPicture(false, path, claimError);
-            if (AtomicFile.WriteAllBytes(path, png)) return new SharedPicture(true, path, null);
-            TryDelete(path);
-            return new SharedPicture(false, path, "the picture could not be written");
+            SharedPicture? written = WriteNew(path, png, out bool taken);
+            if (!taken) return written!.Value;
         }
 
         return new SharedPicture(false, folder, "no free file name");
+    }
+
+    /// <summary>Writes a file under exactly this name if none has it; <paramref name="taken"/> tells that one had (nothing written then).</summary>
+    public static SharedPicture? WriteNew(string path, ReadOnlySpan<byte> content, out bool taken)
+    {
+        string? claimError = Claim(path, out taken);
+        if (taken) return null;
+        if (claimError is not null) return new SharedPicture(false, path, claimError);
+        if (AtomicFile.WriteAllBytes(path, content)) return new SharedPicture(true, path, null);
+        TryDelete(path);
+        return new SharedPicture(false, path, "the picture could not be written");
     }
 
     // Creates the empty file only if no file of that name exists; taken is true when another got there first.

@@ -33,6 +33,12 @@ public sealed class SnowflakePart : Component, IPaperOutline
 
     public bool IsDirty => _isDirty;
 
+    /// <summary>The pattern the texture shown was made from, before any hole: the scene's, or the last colour's.</summary>
+    public Texture2D? Pattern { get; private set; }
+
+    /// <summary>The collider's outline points in local space.</summary>
+    public IReadOnlyList<Vector2> ColliderPoints => _collider?.Points ?? [];
+
     private Material Material => _renderer!.Material ??= new Material("Paper");
 
     protected override void Awake()
@@ -49,6 +55,7 @@ public sealed class SnowflakePart : Component, IPaperOutline
         originalMesh = _meshFilter.Mesh;
         originalView = new SnowflakeViewData(Material.Color, GetTexture());
         current = originalView;
+        Pattern = originalView.texture;
         originalColliderVertices = [.. _collider.Points];
     }
 
@@ -70,6 +77,7 @@ public sealed class SnowflakePart : Component, IPaperOutline
         SetMesh(originalMesh);
         SetColliderPoints(originalColliderVertices);
         current = originalView;
+        Pattern = originalView.texture;
         SetDirty(false);
     }
 
@@ -88,7 +96,23 @@ public sealed class SnowflakePart : Component, IPaperOutline
 
         Texture2D into = GetWorkTexture(view.texture.Width, view.texture.Height);
         TextureHoles.CarryHoles(withHoles, view.texture, into);
+        Pattern = view.texture;
         SetTexture(into);
+    }
+
+    /// <summary>
+    /// A look taken earlier back on the part: outline, collider, tint and pattern name, the texture (already holding
+    /// its holes) made from <paramref name="pattern"/>, and the dirty flag, which is raised as on any change.
+    /// </summary>
+    public void Restore(Mesh? mesh, IReadOnlyList<Vector2> points, SnowflakeViewData view, Texture2D? pattern, Texture2D? texture, bool dirty)
+    {
+        SetMesh(mesh);
+        SetColliderPoints([.. points]);
+        current = view;
+        Material.Color = view.color;
+        Pattern = pattern;
+        SetTexture(texture);
+        SetDirty(dirty);
     }
 
     /// <summary>

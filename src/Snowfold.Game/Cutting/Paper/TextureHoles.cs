@@ -135,6 +135,41 @@ public static class TextureHoles
     }
 
     /// <summary>
+    /// Punches a cutter mask into one rectangle of the paper in place: paper pixel (paperX + i, paperY + j) becomes a
+    /// hole where mask pixel (maskX + i, maskY + j) is opaque black. The rectangle is clipped to both textures, so a
+    /// rectangle reaching past either edge cuts only what lies on both. Applies the paper; false when nothing overlapped.
+    /// </summary>
+    public static bool PunchRect(Texture2D paper, Texture2D mask, int maskX, int maskY, int width, int height, int paperX, int paperY)
+    {
+        ArgumentNullException.ThrowIfNull(paper);
+        ArgumentNullException.ThrowIfNull(mask);
+        int shiftX = Math.Max(0, Math.Max(-maskX, -paperX));
+        int shiftY = Math.Max(0, Math.Max(-maskY, -paperY));
+        maskX += shiftX;
+        paperX += shiftX;
+        maskY += shiftY;
+        paperY += shiftY;
+        width = Math.Min(width - shiftX, Math.Min(mask.Width - maskX, paper.Width - paperX));
+        height = Math.Min(height - shiftY, Math.Min(mask.Height - maskY, paper.Height - paperY));
+        if (width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        Color32[] pixels = paper.GetPixels32(paperX, paperY, width, height);
+        ReadOnlySpan<Color32> cut = mask.PixelData;
+        for (int row = 0; row < height; row++)
+        {
+            Span<Color32> line = pixels.AsSpan(row * width, width);
+            KeepWhereNot(line, cut.Slice((maskY + row) * mask.Width + maskX, width), OpaqueBlack, line);
+        }
+
+        paper.SetPixels32(paperX, paperY, width, height, pixels);
+        paper.Apply();
+        return true;
+    }
+
+    /// <summary>
     /// Writes the source's pixels (transparent where the key's pixel is exactly <paramref name="marker"/>; no key,
     /// none) into the texture a band of rows at a time, each band through a small buffer that stays in its core's
     /// cache: one pass over each texture, the bands shared among a few workers. The textures are only read, and

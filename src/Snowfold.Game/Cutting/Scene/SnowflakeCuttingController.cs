@@ -43,6 +43,9 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
 #pragma warning restore IDE1006
     public List<string> congratulationAudioClipNames = [];
     public SnowflakeCuttingMode? mode;
+
+    /// <summary>Undo and redo of the paper; colour changes and restart are steps too.</summary>
+    public PaperHistory? history;
     private bool leaving;
 
     /// <summary>Raised after the preview's congratulation line has finished.</summary>
@@ -88,6 +91,11 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         {
             colorPicker.OnViewSelected += UpdateView;
         }
+
+        if (history is not null)
+        {
+            history.OnRestored += ShowRestored;
+        }
     }
 
     protected override void Start()
@@ -122,6 +130,11 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         if (colorPicker is not null)
         {
             colorPicker.OnViewSelected -= UpdateView;
+        }
+
+        if (history is not null)
+        {
+            history.OnRestored -= ShowRestored;
         }
     }
 
@@ -173,6 +186,29 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
     {
         snowflakePart?.UpdateMaterial(view);
         snowflakeFull?.UpdateView(view);
+        history?.Record();
+    }
+
+    /// <summary>
+    /// A step taken back or done again. The paper's dirty flag has drawn the unfolded view if it has cuts; clean
+    /// paper is drawn here. The pattern sprite is loaded again only when the look changed.
+    /// </summary>
+    private void ShowRestored(bool lookChanged)
+    {
+        if (snowflakePart is null)
+        {
+            return;
+        }
+
+        if (!snowflakePart.IsDirty)
+        {
+            UpdateFull();
+        }
+
+        if (lookChanged)
+        {
+            snowflakeFull?.UpdateView(snowflakePart.GetView());
+        }
     }
 
     private void TryToRestart() => Restart();
@@ -193,6 +229,7 @@ public sealed class SnowflakeCuttingController : Component, IFadeCallbackReceive
         }
 
         UpdateFull();
+        history?.Record();
     }
 
     private void TryToExit()

@@ -49,6 +49,9 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
 
     public event Action? OnShapeRotated;
 
+    /// <summary>Raised after a shape's hole is on the paper.</summary>
+    public event Action? OnHoleCut;
+
     public Vector3 ShapePosition => shapeTransform?.Position ?? Vector3.Zero;
 
     public override void Run()
@@ -253,6 +256,7 @@ public sealed class ShapesCutting : SnowflakeCuttingMode
     {
         GameAudio.PlaySound(GameAudio.CUT, StreamGroup.FX);
         CutHole();
+        Callbacks.Raise(OnHoleCut, "ShapesCutting.OnHoleCut");
         Clear();
         CloseMode();
     }

@@ -13,7 +13,11 @@ public sealed class RoomSelection : Component
     public GoToSceneButton? backButton;
     public JsonHandler? hall;
 
-    protected override void Start() => GameAudio.PlayMusic(musicName, 1f, loop: true);
+    protected override void Start()
+    {
+        RateMeOffer.AddGameAttempt();
+        GameAudio.PlayMusic(musicName, 1f, loop: true);
+    }
 
     protected override void OnEnable() => KeyListener.OnKeyPressed += OnKey;
 

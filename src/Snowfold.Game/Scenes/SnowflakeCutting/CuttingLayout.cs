@@ -28,6 +28,10 @@ public sealed record CuttingLayout
     public required Vector2 ColorButton { get; init; }
     public required Vector2 RestartButton { get; init; }
     public required Vector2 PreviewButton { get; init; }
+
+    /// <summary>Undo and redo, shown once the cutting tutorial is done.</summary>
+    public required Vector2 UndoButton { get; init; }
+    public required Vector2 RedoButton { get; init; }
     public required Vector2 CutButtonShown { get; init; }
     public required Vector2 CutButtonHidden { get; init; }
     public required Vector2 SaveButton { get; init; }

@@ -29,6 +29,8 @@ public sealed class CuttingScreens
     public Button Exit { get; private set; } = null!;
     public Button SwitchMode { get; private set; } = null!;
     public Button Colors { get; private set; } = null!;
+    public Button Undo { get; private set; } = null!;
+    public Button Redo { get; private set; } = null!;
     public Button Restart { get; private set; } = null!;
     public Button Preview { get; private set; } = null!;
     public Button Cut { get; private set; } = null!;
@@ -72,6 +74,8 @@ public sealed class CuttingScreens
         Colors = IconButton("ColorPickerButton", main, "UI/palette", Anchor.Center, layout.ColorButton, s);
         Restart = IconButton("RestartButton", main, "UI/restart", Anchor.Center, layout.RestartButton, s);
         Preview = IconButton("PreviewButton", main, "UI/preview", Anchor.Center, layout.PreviewButton, layout.BigButtonSize);
+        Undo = IconButton("UndoButton", main, "UI/undo", Anchor.Center, layout.UndoButton, s);
+        Redo = IconButton("RedoButton", main, "UI/redo", Anchor.Center, layout.RedoButton, s);
         // Restart and preview wait for the first cut.
         Restart.Interactable = false;
         Preview.Interactable = false;

@@ -171,13 +171,14 @@ public sealed class CuttingWorld
         return part;
     }
 
-    public static Mesh WedgeMesh()
+    /// <summary>The wedge's mesh; its texture coordinates are its local points times <paramref name="uvScale"/>.</summary>
+    public static Mesh WedgeMesh(float uvScale = 1f)
     {
         var mesh = new Mesh("Sector")
         {
             Vertices = [.. Wedge.Select(p => new Vector3(p, 0f))],
             Triangles = [0, 1, 2],
-            Uv = Wedge,
+            Uv = uvScale == 1f ? Wedge : [.. Wedge.Select(p => p * uvScale)],
         };
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();

@@ -7,7 +7,8 @@ using Tutorials;
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The cutting scene. Decides: the paper sector at (-1.21, -2.8), scale 5.12, on the mat; a left column of mode switch
-/// (shapes), colours and restart under exit (home); preview (eye) on the right with cut (scissors) sliding in below it;
+/// (shapes), colours and restart under exit (home); undo and redo (curved arrows) top right beside the coins; preview
+/// (eye) on the right with cut (scissors) sliding in below it;
 /// both choice panels (12 shapes, 12 colours, the later ones priced) slide in from the right to one place; the preview
 /// shows a 7.2-unit snowflake with save and back; panels move in 0.3 s; three slice hints (a corner, a notch, the
 /// centre); voice lines ma-1 to ma-11, ma-26, ma-31, ma-32 guide, ma-42 to ma-45 praise, ma-46 and ma-48 ask.
@@ -32,6 +33,8 @@ public static class SnowflakeCuttingBuilder
         ColorButton = new Vector2(-820, -60),
         RestartButton = new Vector2(-820, -280),
         PreviewButton = new Vector2(800, 40),
+        UndoButton = new Vector2(635, 410),
+        RedoButton = new Vector2(835, 410),
         CutButtonShown = new Vector2(790, -330),
         CutButtonHidden = new Vector2(790, -900),
         SaveButton = new Vector2(640, -80),
@@ -114,6 +117,13 @@ public static class SnowflakeCuttingBuilder
         c._screenshotCamera = world.ScreenshotCamera;
         c.congratulationAudioClipNames = [.. Layout.CongratulationLines];
         world.Shapes.controller = c;
+        PaperHistory history = c.SceneObject.AddComponent<PaperHistory>();
+        history.snowflakePart = world.Paper;
+        history.slicingMode = world.Slicing;
+        history.shapesCuttingMode = world.Shapes;
+        history.undoButton = screens.Undo;
+        history.redoButton = screens.Redo;
+        c.history = history;
 
         new CuttingTutorialSetup(Layout, world, screens).Build(c, TutorialLines, SliceHints);
     }

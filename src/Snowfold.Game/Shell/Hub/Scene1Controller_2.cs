@@ -70,6 +70,22 @@ public sealed class Scene1Controller_2 : Component
         Leave(Scenes.SnowflakeCutting, hideCanvas: true);
     }
 
+    /// <summary>The stencil button of the craft tray: the form scene.</summary>
+    public void ToFormCutting()
+    {
+        if (isButton_pressed) return;
+        StopIdle();
+        Leave(Scenes.scene3, hideCanvas: true);
+    }
+
+    /// <summary>The pencil button of the craft tray: the drawn-line scene.</summary>
+    public void ToLineCutting()
+    {
+        if (isButton_pressed) return;
+        StopIdle();
+        Leave(Scenes.scene5, hideCanvas: true);
+    }
+
     /// <summary>The rooms button; its no-snowflakes check comes before the latch.</summary>
     public void ToRoomDecorate()
     {

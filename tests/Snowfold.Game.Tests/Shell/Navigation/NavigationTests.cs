@@ -15,7 +15,7 @@ public sealed class NavigationTests
         SceneBuildList list = GameEntry.CreateBuildList();
         Assert.Equal("InitScene", list.NameAt(0));
         string[] names = [.. Enumerable.Range(1, list.Count - 1).Select(list.NameAt)];
-        Assert.Equal(["MainMenu", "StartCutscene", "CharactersChoise", "scene1", "scene2", "scene4", "RoomSelection", "Room1", "Room2", "Room3", "Room4", "SnowflakeCutting"], names);
+        Assert.Equal(["MainMenu", "RateMeScene", "StartCutscene", "CharactersChoise", "scene1", "scene2", "scene3", "scene4", "scene5", "RoomSelection", "Room1", "Room2", "Room3", "Room4", "SnowflakeCutting"], names);
         Assert.All(names, n => Assert.NotEqual(Scenes.None, SceneLoader.Parse(n)));
     }
 
@@ -111,7 +111,7 @@ public sealed class NavigationTests
     [Theory]
     [InlineData(Scenes.scene1, "", "scene1")]
     [InlineData(Scenes.scene1, "StartCutscene", "StartCutscene")]
-    [InlineData(Scenes.scene3, "", "MainMenu")]
+    [InlineData(Scenes.HomeADSBox, "", "MainMenu")]
     [InlineData(Scenes.None, "", "scene1")]
     public void AGoToSceneButtonGoesToItsTargetAndAMissingSceneFallsBackSafely(Scenes target, string safeTarget, string arrived)
     {
