@@ -63,6 +63,6 @@ public sealed class HallVisitTests
         Assert.Empty(HallHands.Hung());
         hands.OpenPanel();
         Assert.Equal([0, 5, 12], HallHands.PanelIds());
-        Assert.DoesNotContain("Miniature", run.Complaints, StringComparison.Ordinal);
+        Assert.True(run.Complaints.Length == 0, run.Complaints);
     }
 }

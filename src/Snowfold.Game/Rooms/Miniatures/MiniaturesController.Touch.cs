@@ -100,9 +100,10 @@ public sealed partial class MiniaturesController
     {
         if (isPlacingSnowflake || finger.PickedUI) return;
         SceneObject? touched = finger.PickedObject;
+        // This hall's own mark: the controller deletes its own selection (the mark's event serves other buttons).
         if (touched?.GetComponent<DeleteMiniature>() is not null)
         {
-            DeleteMiniature.Click();
+            DeleteSnowflake();
             return;
         }
 

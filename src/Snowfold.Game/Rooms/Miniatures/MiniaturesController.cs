@@ -2,6 +2,7 @@ using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Physics;
+using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Tweening;
 
 namespace DecorateRoomGame;
@@ -88,16 +89,34 @@ public sealed partial class MiniaturesController : Component
     /// <summary>The delete mark's action: the selected miniature shrinks away and its saved trace goes.</summary>
     public void DeleteSnowflake()
     {
-        if (currentSnowflake is null) return;
+        if (currentSnowflake is null || currentSnowflake.IsDestroyed || IsDestroyed) return;
         HideMark();
         SceneObject chosen = currentSnowflake;
         currentSnowflake = null;
         chosen.Tag = SceneObject.Untagged;
         if (chosen.GetComponent<Miniature>() is { } gone) saveLoadDecorates?.DeleteDecorate(gone);
         jsonHandler?.SaveToJson();
-        if (chosen.GetComponent<CircleCollider2D>() is { } touch) touch.Enabled = false;
-        Transform t = chosen.Transform;
-        Tween.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.Zero, 0.3f).SetTarget(chosen).OnComplete(() => Destroy(chosen));
+        // The body goes at once; a picture of it shrinks away where it hung (a body is never scaled to nothing).
+        Transform t = Ghost(chosen).Transform;
+        Destroy(chosen);
+        Tween.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.Zero, 0.3f).SetTarget(t.SceneObject).OnComplete(() => Destroy(t.SceneObject));
+    }
+
+    private static SceneObject Ghost(SceneObject of)
+    {
+        var ghost = new SceneObject(of.Name + " leaving");
+        ghost.Transform.Position = of.Transform.Position;
+        ghost.Transform.Rotation = of.Transform.Rotation;
+        ghost.Transform.LocalScale = of.Transform.LossyScale;
+        SpriteRenderer picture = ghost.AddComponent<SpriteRenderer>();
+        if (of.GetComponent<SpriteRenderer>() is { } shown)
+        {
+            picture.Sprite = shown.Sprite;
+            picture.Color = shown.Color;
+            picture.SortingOrder = shown.SortingOrder;
+        }
+
+        return ghost;
     }
 
     // Let go over a zone: the miniature stays there, swinging about the spot it was let go at.

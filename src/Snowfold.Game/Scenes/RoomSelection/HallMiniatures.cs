@@ -67,21 +67,7 @@ public static class HallMiniatures
         sliding.panel_start_pos = new Vector2(0f, -PanelSize.Y - 20f);
         sliding.panel_shown_pos = new Vector2(0f, 30f);
 
-        SceneObject viewport = UIObject.Create("Viewport", panel);
-        UIObject.Rect(viewport).Stretch(30f, 40f, 30f, 40f);
-        viewport.AddComponent<RectMask2D>();
-        viewport.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
-        SceneObject content = UIObject.Create("Content", viewport.Transform);
-        RectTransform contentRect = UIObject.Rect(content);
-        contentRect.AnchorMin = new Vector2(0f, 0f);
-        contentRect.AnchorMax = new Vector2(0f, 1f);
-        contentRect.Pivot = new Vector2(0f, 0.5f);
-        contentRect.SizeDelta = new Vector2(PanelSize.X, 0f);
-        contentRect.AnchoredPosition = Vector2.Zero;
-        ScrollRect scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Content = contentRect;
-        scroll.Viewport = UIObject.Rect(viewport);
-        scroll.Vertical = false;
+        RectTransform contentRect = ScrollingContent(panel, new Vector2(30f, 40f), row: true);
         return (sliding, contentRect);
     }
 
