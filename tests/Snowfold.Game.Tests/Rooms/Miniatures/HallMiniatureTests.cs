@@ -83,12 +83,9 @@ public sealed class HallMiniatureTests
         Assert.True(Storage.Rewrite(Storage.snowflakes.Single(static s => s.id == 5)));
         Assert.Contains(5, DestroyedDecorates.List);
 
-        hands.Drag(5, HallHands.Middle("HallSill"), release: false);
-        string dbg = $"placing {hands.Controller.isPlacingSnowflake} placeable {hands.Controller.isPlaceble} zone {hands.Controller.currentZone?.Name} at {hands.Controller.miniature?.Transform.Position} complaints {world.Complaints}";
-        world.Host.Input.Release();
-        world.Host.RunFrames(3);
+        hands.Drag(5, HallHands.Middle("HallSill"));
         Miniature[] hung = HallHands.Hung();
-        Assert.True(hung.Length == 2, dbg);
+        Assert.Equal(2, hung.Length);
         Assert.Equal(2, hung.Length);
         Assert.Equal(newPicture.GetPixel32(128, 128), DecodedMiddle(SaveLoadDecorates.PathOf(5)));
         Miniature first = hung.Single(static m => m.miniatureId != 5);
