@@ -37,13 +37,18 @@ internal sealed class DesktopApp
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        string cache = Snowfold.Engine.Storage.AppPaths.TemporaryCachePath;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (MultisampleChoice.Wanted(cache)) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Snowfold");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+
+        MultisampleChoice.RememberCurrent(cache);
 
         Raylib.SetTargetFPS(60);
         // Escape is the game's back key, not a way out of the window.
@@ -59,7 +64,9 @@ internal sealed class DesktopApp
         int status = 0;
         using (var host = new GameHost(_makeOptions([render])))
         {
-            host.GetSystem<InputSystem>()!.Source = new WindowInputSource();
+            using var input = new WindowInputSource();
+            if (!input.SeesQuickClicks) Log.Info("No raw button events here: a click quicker than a frame may be missed.");
+            host.GetSystem<InputSystem>()!.Source = input;
             if (device is not null) host.GetSystem<AudioSystem>()!.Backend = device;
             Application.Screen.Width = Raylib.GetRenderWidth();
             Application.Screen.Height = Raylib.GetRenderHeight();
@@ -77,12 +84,11 @@ internal sealed class DesktopApp
     private int Loop(GameHost host, WindowRenderSystem render, StopSignals stop)
     {
         host.Start();
+        InputSystem input = host.GetSystem<InputSystem>()!;
         bool minimised = false, focused = true;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !host.IsQuitRequested && !stop.Requested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised)
             {
@@ -105,6 +111,8 @@ internal sealed class DesktopApp
             // The first frame's time is the start-up itself; count it as one frame's worth.
             host.Step(frame == 1 ? 1.0 / 60.0 : Raylib.GetFrameTime());
             if (last) return render.LastCaptureError is null ? 0 : 1;
+            // Read from the frame's input, so a quick press counts as surely as in the game.
+            if (input.State.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
         }
 
         return 0;

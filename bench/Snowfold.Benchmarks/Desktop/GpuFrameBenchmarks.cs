@@ -1,7 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Raylib_cs;
-using Snowfold.Desktop.Rendering;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
@@ -16,27 +14,21 @@ namespace Snowfold.Benchmarks.Desktop;
 /// </summary>
 public class GpuFrameBenchmarks
 {
-    private const int Width = 1280, Height = 720;
-    private GpuDrawListRenderer _renderer = null!;
+    private const int Width = BenchWindow.Width, Height = BenchWindow.Height;
+    private BenchWindow _window = null!;
     private DrawList _busy = null!;
     private readonly DrawList _empty = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "gpu frame benchmark");
-        _renderer = new GpuDrawListRenderer();
+        _window = new BenchWindow("gpu frame benchmark");
         _busy = BuildFrame();
         Frame(_busy);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _renderer.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => _window.Dispose();
 
     [Benchmark(Baseline = true, Description = "empty frame")]
     public void EmptyFrame() => Frame(_empty);
@@ -44,18 +36,12 @@ public class GpuFrameBenchmarks
     [Benchmark(Description = "400 sprites + 40 labels + 1024² masked sprite")]
     public void BusyFrame() => Frame(_busy);
 
-    private void Frame(DrawList list)
-    {
-        Raylib.BeginDrawing();
-        _renderer.Draw(list, Width, Height, new EngineColor(0.1f, 0.1f, 0.2f, 1f));
-        Raylib.EndDrawing();
-        Rlgl.DrawRenderBatchActive();
-    }
+    private void Frame(DrawList list) => _window.Frame(list, new EngineColor(0.1f, 0.1f, 0.2f, 1f));
 
     private static DrawList BuildFrame()
     {
         var list = new DrawList();
-        EngineTexture[] sprites = Enumerable.Range(0, 4).Select(i => Solid(64, new EngineColor(0.2f * i, 0.5f, 1f - 0.2f * i, 0.9f))).ToArray();
+        EngineTexture[] sprites = Enumerable.Range(0, 4).Select(i => BenchWindow.Solid(64, new EngineColor(0.2f * i, 0.5f, 1f - 0.2f * i, 0.9f))).ToArray();
         var random = new Random(1);
         for (int i = 0; i < 400; i++)
         {
@@ -70,8 +56,8 @@ public class GpuFrameBenchmarks
             list.AddRange(TextDrawBuilder.Build(i % 2 == 0 ? $"Snowflake {i}" : $"Снежинка {i}", style, new Rect(20 + i % 4 * 300, 20 + i / 4 * 64, 280, 40)));
         }
 
-        EngineTexture paper = Solid(1024, new EngineColor(1f, 0.85f, 0.9f, 1f));
-        EngineTexture mask = Solid(1024, EngineColor.White);
+        EngineTexture paper = BenchWindow.Solid(1024, new EngineColor(1f, 0.85f, 0.9f, 1f));
+        EngineTexture mask = BenchWindow.Solid(1024, EngineColor.White);
         DrawItem masked = DrawItem.Rectangle(paper, new Rect(128, 0, 720, 720), EngineColor.White);
         masked.SortingOrder = 10;
         masked.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
@@ -79,14 +65,6 @@ public class GpuFrameBenchmarks
         list.Add(masked);
         list.Sort();
         return list;
-    }
-
-    private static EngineTexture Solid(int size, EngineColor color)
-    {
-        var t = new EngineTexture(size, size);
-        t.Fill(Color32.FromColor(color));
-        t.Apply();
-        return t;
     }
 
     private static string FindFont()

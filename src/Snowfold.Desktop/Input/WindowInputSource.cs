@@ -9,8 +9,10 @@ namespace Snowfold.Desktop.Input;
 /// Feeds the window's mouse, keyboard, wheel and touches into the engine's pointer model (screen pixels, y up).
 /// The mouse is finger 0; where the platform reports more than one touch point, those are the fingers instead.
 /// Escape is also the back key. The gesture layer turns wheel, + / −, Q / E and right-drag into pinch and twist.
+/// No press is lost between frames: keys come from the window's queue of presses as well as its held state, and mouse
+/// clicks from the X server's raw button events where it has them (the held state alone misses a touchpad tap).
 /// </summary>
-internal sealed class WindowInputSource : IInputSource
+internal sealed class WindowInputSource : IInputSource, IDisposable
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap =
     [
@@ -36,7 +38,17 @@ internal sealed class WindowInputSource : IInputSource
         (KeyboardKey.Z, KeyCode.Z), (KeyboardKey.Y, KeyCode.Y),
     ];
 
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<KeyboardKey> _queuedKeys = [];
+    private readonly RawButtonEvents? _raw = RawButtonEvents.TryOpen();
+    private readonly List<RawButtonEvents.Event> _rawEvents = [];
+    private readonly QuickClicks _quickClicks = new();
+    private readonly bool[] _windowSees = new bool[3];
+
+    /// <summary>Whether quick clicks are caught (the X server's raw button events are at hand).</summary>
+    public bool SeesQuickClicks => _raw is not null;
 
     public void Poll(InputSnapshot snapshot)
     {
@@ -48,9 +60,8 @@ internal sealed class WindowInputSource : IInputSource
         Vector2 mouse = Raylib.GetMousePosition();
         snapshot.HasMouse = true;
         snapshot.MousePosition = new Vector2(mouse.X * sx, height - mouse.Y * sy);
-        snapshot.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        snapshot.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        snapshot.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        for (int b = 0; b < Buttons.Length; b++) snapshot.MouseButtons[b] = Raylib.IsMouseButtonDown(Buttons[b]);
+        PollQuickClicks(snapshot, width, height, sx, sy);
 
         int touches = Raylib.GetTouchPointCount();
         if (touches > 1)
@@ -65,11 +76,12 @@ internal sealed class WindowInputSource : IInputSource
         {
             snapshot.Contacts.Add(new PointerContact(0, snapshot.MousePosition));
         }
-
-        foreach ((KeyboardKey key, KeyCode code) in KeyMap)
+        else if (snapshot.QuickMouseButtons[0])
         {
-            if (Raylib.IsKeyDown(key)) snapshot.KeysHeld.Add(code);
+            snapshot.QuickContacts.Add(new PointerContact(0, snapshot.MousePosition));
         }
+
+        PollKeys(snapshot);
 
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         _typed.Clear();
@@ -79,5 +91,33 @@ internal sealed class WindowInputSource : IInputSource
         }
 
         snapshot.TypedText = _typed.ToString();
+    }
+
+    public void Dispose() => _raw?.Dispose();
+
+    private void PollQuickClicks(InputSnapshot snapshot, float width, float height, float sx, float sy)
+    {
+        if (_raw is null) return;
+        _rawEvents.Clear();
+        _raw.Drain(_rawEvents);
+        // Raw events come from every window; a press is ours when the pointer is on our window's drawing area.
+        Vector2 p = Raylib.GetMousePosition() * new Vector2(sx, sy);
+        bool ours = Raylib.IsCursorOnScreen() && p.X >= 0 && p.Y >= 0 && p.X < width && p.Y < height;
+        for (int b = 0; b < Buttons.Length; b++) _windowSees[b] = Raylib.IsMouseButtonDown(Buttons[b]) || Raylib.IsMouseButtonReleased(Buttons[b]);
+        _quickClicks.Find(_rawEvents, ours, _windowSees, snapshot.QuickMouseButtons);
+    }
+
+    private void PollKeys(InputSnapshot snapshot)
+    {
+        _queuedKeys.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _queuedKeys.Add((KeyboardKey)k);
+        foreach ((KeyboardKey key, KeyCode code) in KeyMap)
+        {
+            if (Raylib.IsKeyDown(key)) snapshot.KeysHeld.Add(code);
+            else if (_queuedKeys.Contains(key)) snapshot.QuickKeys.Add(code);
+        }
+
+        // Two keys for one code (Escape and the back key, both Enters): held wins over quick.
+        snapshot.QuickKeys.ExceptWith(snapshot.KeysHeld);
     }
 }

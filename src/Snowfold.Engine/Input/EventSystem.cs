@@ -21,6 +21,9 @@ public sealed class EventSystem : EngineSystem
     private InputSystem? _input;
     private OrthographicScreenToWorld? _defaultCamera;
 
+    /// <summary>The pointer of <see cref="ClickAt"/>, apart from every finger.</summary>
+    public const int KeyPointerId = -100;
+
     public override int Order => EventOrder;
 
     /// <summary>The running host's event system, or null.</summary>
@@ -73,6 +76,21 @@ public sealed class EventSystem : EngineSystem
         foreach (SceneObject o in _worldHits)
             if (o != null && o.ActiveInHierarchy) return new RaycastResult(o, false, screenPoint, world);
         return null;
+    }
+
+    /// <summary>
+    /// A press and release at a screen point at once, as a tap there would be, for a key that stands for a control
+    /// on screen; it uses a pointer of its own, so the fingers' presses are untouched. Returns what it pressed.
+    /// </summary>
+    public SceneObject? ClickAt(Vector2 screenPoint)
+    {
+        var data = new PointerEventData(KeyPointerId, this) { Position = screenPoint, Button = PointerButton.Left };
+        RaycastResult? hit = Raycast(screenPoint);
+        data.PointerCurrentRaycast = hit;
+        Press(data, hit, tapCount: 1);
+        SceneObject? pressed = data.PointerPress;
+        Release(data, hit);
+        return pressed;
     }
 
     /// <summary>Makes an object the selected one, telling the old one it lost the selection.</summary>

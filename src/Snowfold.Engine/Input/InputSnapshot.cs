@@ -21,6 +21,18 @@ public sealed class InputSnapshot
 
     public HashSet<KeyCode> KeysHeld { get; } = [];
 
+    /// <summary>
+    /// Presses that began and ended since the last poll, so the held state above never showed them (a touchpad tap,
+    /// a quick key press). The input system makes each a frame held, then a frame released.
+    /// </summary>
+    public HashSet<KeyCode> QuickKeys { get; } = [];
+
+    /// <summary>Mouse buttons pressed and released since the last poll (0 primary, 1 secondary, 2 middle).</summary>
+    public bool[] QuickMouseButtons { get; } = new bool[3];
+
+    /// <summary>Fingers (the mouse's primary button as finger 0) that touched and lifted since the last poll, where they touched.</summary>
+    public List<PointerContact> QuickContacts { get; } = [];
+
     /// <summary>Wheel notches turned this frame (positive away from the user).</summary>
     public float Wheel { get; set; }
 
@@ -42,6 +54,9 @@ public sealed class InputSnapshot
         HasMouse = false;
         Array.Clear(MouseButtons);
         KeysHeld.Clear();
+        QuickKeys.Clear();
+        Array.Clear(QuickMouseButtons);
+        QuickContacts.Clear();
         Wheel = 0f;
         TypedText = string.Empty;
         SyntheticPinch = 0f;

@@ -14,6 +14,7 @@ public sealed class InputSystem : EngineSystem
     public const int InputOrder = -1000;
 
     private readonly InputSnapshot _snapshot = new();
+    private readonly QuickPressLatch _latch = new();
 
     public override int Order => InputOrder;
 
@@ -29,6 +30,7 @@ public sealed class InputSystem : EngineSystem
         _snapshot.Clear();
         if (Source is null) _snapshot.ScreenSize = new System.Numerics.Vector2(Application.Screen.Width, Application.Screen.Height);
         Source?.Poll(_snapshot);
+        _latch.Apply(_snapshot);
         State.Advance(_snapshot, Host.Clock.UnscaledTimeAsDouble);
         if (Source is not null)
         {

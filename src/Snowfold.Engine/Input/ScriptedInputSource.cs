@@ -20,6 +20,8 @@ public sealed class ScriptedInputSource : IInputSource
     private string _text = string.Empty;
     private float _pinch;
     private float _twist;
+    private readonly List<PointerContact> _quickContacts = [];
+    private readonly HashSet<KeyCode> _quickKeys = [];
 
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 
@@ -34,6 +36,8 @@ public sealed class ScriptedInputSource : IInputSource
         _text = string.Empty;
         _pinch = 0f;
         _twist = 0f;
+        _quickContacts.Clear();
+        _quickKeys.Clear();
         if (_frames.Count > 0) _frames.Dequeue()();
         snapshot.ScreenSize = ScreenSize;
         foreach ((int id, Vector2 p) in _contacts.OrderBy(static kv => kv.Key)) snapshot.Contacts.Add(new PointerContact(id, p));
@@ -45,6 +49,8 @@ public sealed class ScriptedInputSource : IInputSource
         snapshot.TypedText = _text;
         snapshot.SyntheticPinch = _pinch;
         snapshot.SyntheticTwist = _twist;
+        snapshot.QuickContacts.AddRange(_quickContacts);
+        snapshot.QuickKeys.UnionWith(_quickKeys);
     }
 
     /// <summary>Nothing new for some frames (held fingers and keys stay held).</summary>
@@ -65,6 +71,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>Down for one frame, up the next.</summary>
     public ScriptedInputSource Tap(Vector2 position, int finger = 0) => Press(position, finger).Release(finger);
+
+    /// <summary>Touched and lifted between two polls, as a touchpad tap: no frame ever shows it held.</summary>
+    public ScriptedInputSource QuickTap(Vector2 position, int finger = 0) => Frame(() => _quickContacts.Add(new PointerContact(finger, position)));
 
     /// <summary>Press at <paramref name="from"/>, move in <paramref name="frames"/> even steps to <paramref name="to"/>, release.</summary>
     public ScriptedInputSource Drag(Vector2 from, Vector2 to, int frames = 10, int finger = 0) => DragPath([from, to], frames, finger);
@@ -98,6 +107,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>Down for one frame, up the next.</summary>
     public ScriptedInputSource KeyPress(KeyCode key) => KeyDown(key).KeyUp(key);
+
+    /// <summary>Pressed and released between two polls: no frame ever shows it held.</summary>
+    public ScriptedInputSource QuickKeyPress(KeyCode key) => Frame(() => _quickKeys.Add(key));
 
     /// <summary>Held for <paramref name="frames"/> frames, then released.</summary>
     public ScriptedInputSource HoldKey(KeyCode key, int frames) => KeyDown(key).Wait(Math.Max(0, frames - 1)).KeyUp(key);

@@ -5,11 +5,17 @@ namespace Snowfold.Engine.Rendering;
 
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> with a material: texture at the mesh's texture
-/// coordinates, times the material colour, times the mesh's vertex colours when it has them.
+/// coordinates, times the material colour, times the mesh's vertex colours when it has them. With
+/// <see cref="EdgeFeather"/> its outline gets a soft rim that many target pixels wide.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
     public Material? Material { get; set; }
+
+    private MeshEdgeFeather? _feather;
+
+    /// <summary>Width in target pixels of the soft rim round the mesh's outline; 0 draws hard edges.</summary>
+    public float EdgeFeather { get; set; }
 
     public Material? SharedMaterial
     {
@@ -41,6 +47,7 @@ public sealed class MeshRenderer : Renderer
             Indices = mesh.TriangleSpan.ToArray(),
             Tint = material?.Color ?? Color.White,
         };
+        if (EdgeFeather > 0f) (_feather ??= new MeshEdgeFeather()).Extend(item, mesh.TriangleSpan, EdgeFeather);
         view.Finish(item, this);
         items.Add(item);
     }

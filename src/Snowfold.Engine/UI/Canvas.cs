@@ -64,6 +64,7 @@ public sealed class Canvas : Component
         float scale = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen) : 1f;
         _scaleFactor = scale;
         var size = new Vector2(screen.X / scale, screen.Y / scale);
+        if (scaler is { Enabled: true, KeepReferenceAspect: true, UIScaleMode: CanvasScaler.ScaleMode.ScaleWithScreenSize }) size = Vector2.Min(size, scaler.ReferenceResolution);
         if (rt.Parent is not null) return;
         if (rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero || rt.Pivot != new Vector2(0.5f, 0.5f) || rt.SizeDelta != size)
             rt.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), size, screen / 2f);

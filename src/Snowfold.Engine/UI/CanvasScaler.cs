@@ -32,6 +32,12 @@ public sealed class CanvasScaler : Component
 
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// The canvas keeps the reference's shape, centred on a screen of another shape (letterboxed or pillarboxed), so
+    /// what is anchored to its corners stays beside the picture instead of the screen's far edges.
+    /// </summary>
+    public bool KeepReferenceAspect { get; set; }
+
     /// <summary>The factor in constant-pixel-size mode.</summary>
     public float ConstantScaleFactor { get; set; } = 1f;
 

@@ -198,7 +198,7 @@ public sealed partial class AlbumController : Component
     private void TryRemoveSnowflake(Snowflake s)
     {
         forRemove = s;
-        if (Storage.HaveUnsaved) Ask(rewriteDialogue, Storage.last?.sprite, RemoveSnowflake, null);
+        if (Storage.HaveUnsaved) Ask(rewriteDialogue, Storage.last?.sprite, RemoveSnowflake, null, givenUp: s.sprite);
         else Ask(removeDialogue, s.sprite, RemoveSnowflake, DontRemoveSnowflake);
     }
 
@@ -265,7 +265,7 @@ public sealed partial class AlbumController : Component
     }
 
     // A scene without the dialogue cannot ask: it logs and does nothing rather than act without the child's yes.
-    private static void Ask(DialoguePanel? dialogue, Sprite? subject, Action onConfirm, Action? onCancel)
+    private static void Ask(DialoguePanel? dialogue, Sprite? subject, Action onConfirm, Action? onCancel, Sprite? givenUp = null)
     {
         if (dialogue is null)
         {
@@ -273,7 +273,7 @@ public sealed partial class AlbumController : Component
             return;
         }
 
-        dialogue.GetComponent<DialogueSubject>()?.Show(subject);
+        dialogue.GetComponent<DialogueSubject>()?.Show(subject, givenUp);
         dialogue.Show(onConfirm, onCancel);
     }
 

@@ -20,13 +20,15 @@ public sealed class BuyController : Component
 
     /// <summary>
     /// Takes <paramref name="price"/> coins and calls <paramref name="onSucces"/> when the wallet holds at least that
-    /// much; otherwise nothing happens. Counters follow the balance through the wallet's event.
+    /// much; otherwise nothing is taken, and a tapped <paramref name="item"/> shows it is too dear (see
+    /// <see cref="TooDear"/>). Counters follow the balance through the wallet's event.
     /// </summary>
-    public static void BuyProduct(Action? onSucces, int price)
+    public static void BuyProduct(Action? onSucces, int price, Transform? item = null)
     {
         Wallet wallet = Wallet.Instance;
         if (wallet.Money_count < price)
         {
+            if (item is not null) TooDear.Show(item);
             return;
         }
 
@@ -54,6 +56,22 @@ public sealed class BuyController : Component
 
     /// <summary>A debug control's gift of 100 coins.</summary>
     public void AddSomeMoney() => Wallet.Instance.ChangeMoneyCount(100);
+
+    /// <summary>The counter's number swells and settles, to draw the eye to it.</summary>
+    public void PulseCounter()
+    {
+        if (counter is null)
+        {
+            return;
+        }
+
+        Transform number = counter.Transform;
+        Tween.Kill(number);
+        number.LocalScale = Vector3.One;
+        TweenSequence s = Tween.Sequence().SetTarget(number);
+        s.Append(number.TweenScale(new Vector3(1.25f), 0.15f).SetEase(Ease.OutQuad));
+        s.Append(number.TweenScale(Vector3.One, 0.25f).SetEase(Ease.OutBack));
+    }
 
     public void ScaleCoinsIcon()
     {

@@ -46,6 +46,7 @@ public static class Scene1Builder
         IconButton("RoomsButton", root, "UI/rooms", Anchor.Center, new Vector2(790f, ACTIVITY_Y), ACTIVITY_SIZE, hub.ToRoomDecorate);
         CraftTray(root, hubObject, hub);
         Button exit = IconButton("ExitButton", root, "UI/exit", Anchor.TopLeft, new Vector2(120f, -120f), 170f);
+        EscapeKeyTarget.Mark(exit, EscapeKeyTarget.Role.Leave);
         CoinCounterLayout.Build(root);
 
         Canvas dialogs = Canvas("DialogCanvas", 10);
@@ -166,6 +167,7 @@ public static class Scene1Builder
         text.Alignment = TextAnchor.MiddleLeft;
         text.Value = amount;
         ok = IconButton("OkButton", box, "UI/ok", Anchor.Center, new Vector2(0f, -180f), 200f);
+        EscapeKeyTarget.Mark(ok, EscapeKeyTarget.Role.Close);
         box.SceneObject.SetActive(false);
         return box;
     }

@@ -40,6 +40,7 @@ public static class Scene4Builder
         Canvas canvas = Canvas("PreviewCanvas", 0);
         Transform root = canvas.Transform;
         Button back = IconButton("BackButton", root, "UI/back", Anchor.TopLeft, new Vector2(135f, -135f), BUTTON_SIZE);
+        EscapeKeyTarget.Mark(back, EscapeKeyTarget.Role.Leave);
         Button shareButton = IconButton("ShareButton", root, "UI/share", Anchor.TopRight, new Vector2(-135f, -135f), BUTTON_SIZE);
         SceneObject hand = BackHint(root);
         CloseUp(snow, [picture, glow]);

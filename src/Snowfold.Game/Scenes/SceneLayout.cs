@@ -37,6 +37,7 @@ public static partial class SceneLayout
         Camera camera = o.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_SIZE;
         camera.BackgroundColor = background;
+        o.AddComponent<FitReferenceView>();
         return camera;
     }
 
@@ -78,6 +79,8 @@ public static partial class SceneLayout
         scaler.UIScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = Reference;
         scaler.ScreenMatchMode = CanvasScaler.MatchMode.Expand;
+        // The scene's controls stay with its picture on any window shape, as its cameras keep the reference view.
+        scaler.KeepReferenceAspect = true;
         Canvas canvas = o.AddComponent<Canvas>();
         canvas.SortingOrder = order;
         return canvas;

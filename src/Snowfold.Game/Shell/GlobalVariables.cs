@@ -10,6 +10,9 @@ public static class GlobalVariables
     /// <summary>The album is entered back from the snow preview and must reopen the page it left.</summary>
     public static bool isBackFromScene4;
 
+    /// <summary>The drawn-line scene keeps a cut the child took to the album unsaved; its next visit shows it again.</summary>
+    public static bool isBackFromScene2;
+
     /// <summary>Album page shown when the preview was opened.</summary>
     public static int page_id;
 
@@ -66,6 +69,7 @@ public static class GlobalVariables
     internal static void ResetStatic()
     {
         isBackFromScene4 = false;
+        isBackFromScene2 = false;
         page_id = 0;
         snowflake_id = 0;
         isCutButtonIsPressed = false;

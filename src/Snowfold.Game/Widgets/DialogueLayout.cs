@@ -48,8 +48,16 @@ public static class DialogueLayout
             mark.RaycastTarget = false;
         }
 
+        // The snowflake a swap would give up, smaller and dimmed left of the new one (shown only for a swap).
+        Image givenUp = Picture("GivenUp", box, "UI/delete_mark", Anchor.Center, new Vector2(-DialogueSubject.PAIR_OFFSET, 110f), new Vector2(210f, 210f));
+        givenUp.Color = new Color(0.8f, 0.8f, 0.85f, 0.85f);
+        givenUp.PreserveAspect = true;
+        givenUp.RaycastTarget = false;
+        givenUp.Enabled = false;
+
         Button yes = IconButton("Yes", box, "UI/yes", Anchor.Center, new Vector2(-180f, -150f), ANSWER_SIZE);
         Button no = IconButton("No", box, "UI/no", Anchor.Center, new Vector2(180f, -150f), ANSWER_SIZE);
+        EscapeKeyTarget.Mark(no, EscapeKeyTarget.Role.Close);
 
         Panel slide = SlidingPanel(box.SceneObject, Vector2.Zero, Hidden, SLIDE_TIME);
 
@@ -59,7 +67,9 @@ public static class DialogueLayout
         dialogue.confirmButton = yes;
         dialogue.cancelButton = no;
         dialogue.soundName = voiceLine;
-        box.SceneObject.AddComponent<DialogueSubject>().image = subject;
+        DialogueSubject shown = box.SceneObject.AddComponent<DialogueSubject>();
+        shown.image = subject;
+        shown.replaced = givenUp;
         return dialogue;
     }
 }

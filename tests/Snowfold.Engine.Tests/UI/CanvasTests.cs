@@ -29,6 +29,26 @@ public sealed class CanvasTests
         Assert.Equal((0f, 0f, (float)w, (float)h), (MathF.Round(screen.X, 2), MathF.Round(screen.Y, 2), MathF.Round(screen.Width, 2), MathF.Round(screen.Height, 2)));
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(2520, 1080)]
+    [InlineData(800, 600)]
+    public void A_canvas_keeping_the_reference_shape_sits_centred_and_its_corners_stay_by_the_picture(int w, int h)
+    {
+        using var t = new UITestHost(new Vector2(w, h));
+        Canvas canvas = t.Canvas();
+        canvas.GetComponent<CanvasScaler>()!.KeepReferenceAspect = true;
+        RectTransform corner = UIObject.Rect(UIObject.Create("Corner", canvas.Transform));
+        corner.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), Vector2.Zero);
+        t.Host.RunFrames(1);
+
+        float scale = MathF.Min(w / 1920f, h / 1080f);
+        Assert.Equal(new Vector2(1920, 1080), UIObject.Rect(canvas.SceneObject).Size);
+        Rect r = corner.WorldRect();
+        Assert.Equal((w - 1920 * scale) / 2f, r.X, 1);
+        Assert.Equal((h - 1080 * scale) / 2f, r.Y, 1);
+    }
+
     [Fact]
     public void TheCanvasFollowsAScreenResize()
     {

@@ -16,6 +16,7 @@ public static class Effects
             ("take_shape", 0.28f, TakeShape),
             ("open_full_snowflake", 1.7f, Sparkle),
             ("coins", 0.36f, Coins),
+            ("not_enough", 0.42f, NotEnough),
         };
 
         string temp = Directory.CreateTempSubdirectory("snowfold-fx").FullName;
@@ -48,6 +49,13 @@ public static class Effects
             s.Noise(at, 0.09f, 1500, 7000, 1, k => MathF.Exp(-k * 6) * MathF.Min(1, k * 40), (uint)(11 + at * 100));
             s.Note(at + 0.004f, 0.01f, 2900, 0.12f, Timbre.Bell);
         }
+    }
+
+    /// <summary>A gentle low "uh-uh": two soft falling notes, no harsher than a click.</summary>
+    private static void NotEnough(Synth s)
+    {
+        s.Glide(0, 0.15f, 330, 290, 0.8f, 0.05f);
+        s.Glide(0.19f, 0.2f, 290, 220, 0.8f, 0.06f);
     }
 
     private static void Chime(Synth s)

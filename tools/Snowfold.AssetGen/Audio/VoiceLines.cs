@@ -73,7 +73,7 @@ public static class VoiceLines
         new("ma-50", Speaker.Mother, "This is your album. Your snowflakes live here!", "Это твой альбом. Здесь живут твои снежинки!", "album tutorial: start"),
         new("ma-51", Speaker.Mother, "Swipe up to open the album.", "Проведи пальчиком вверх, чтобы открыть альбом.", "album tutorial: open"),
         new("ma-52", Speaker.Mother, "Tap your snowflake, and it will snow!", "Нажми на снежинку, и пойдёт снег!", "album tutorial: pick a snowflake"),
-        new("ma-55", Speaker.Mother, "Tap the cross to take a snowflake away.", "Нажми на крестик, чтобы убрать снежинку.", "album tutorial: the delete mark"),
+        new("ma-55", Speaker.Mother, "And this cross can take a snowflake away.", "А этот крестик может убрать снежинку.", "album tutorial: the delete mark, shown (it is blocked while the lesson runs)"),
         new("ma-53", Speaker.Mother, "Swipe down to close the album.", "Проведи пальчиком вниз, чтобы закрыть альбом.", "album tutorial: close"),
         new("ma-61", Speaker.Mother, "Shall we take this snowflake out of the album?", "Уберём эту снежинку из альбома?", "album: remove dialogue"),
         new("ma-62", Speaker.Mother, "Shall we put your new snowflake here instead?", "Положим сюда твою новую снежинку?", "album: replace with the unsaved snowflake"),
@@ -83,6 +83,9 @@ public static class VoiceLines
         new("ma-64", Speaker.Mother, "Let's decorate the room! Tap the magic wand.", "Давай украсим комнату! Нажми на волшебную палочку.", "room tutorial: the first visit opens"),
         new("ma-65", Speaker.Mother, "Now pick a decoration you like!", "Теперь выбери украшение, которое тебе нравится!", "room tutorial: the panel slid in"),
         new("ma-54", Speaker.Mother, "Press the house to go home.", "Нажми на домик, чтобы вернуться домой.", "album tutorial: back to the hub"),
+        new("ma-80", Speaker.Mother, "The album is full. Tap an old snowflake to swap it for the new one.", "Альбом полон. Нажми на старую снежинку, чтобы заменить её новой.", "album full with a waiting snowflake: swap"),
+        new("ma-81", Speaker.Mother, "Or buy a new page with your coins.", "Или купи новую страницу за монетки.", "album full with a waiting snowflake: buy a page"),
+        new("ma-82", Speaker.Mother, "Or press the house, and the new snowflake melts away.", "Или нажми на домик, и новая снежинка растает.", "album full with a waiting snowflake: let it go"),
 
         // Snow preview: praise (ma-12 .. ma-18 at random) and the way back.
         new("ma-12", Speaker.Mother, "What a beautiful snowflake!", "Какая красивая снежинка!", "snow preview: praise"),

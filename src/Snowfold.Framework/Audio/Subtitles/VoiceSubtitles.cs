@@ -9,21 +9,35 @@ namespace QEL;
 
 /// <summary>
 /// While a voice line plays, its text in the current language (the table's entry under the clip's name) shows as a
-/// short caption at the bottom of the screen: in the service canvas, above every scene and below the fade. No text,
-/// no caption. The settings can leave captions out of a build; a player can switch them off ("subtitlesEnabled").
+/// short caption on a soft rounded backdrop: in the service canvas, above every scene and below the fade. It sits at
+/// the bottom of the screen unless that would cover a control, then where it covers least; its lines are broken
+/// evenly. No text, no caption. The settings can leave captions out of a build; a player can switch them off
+/// ("subtitlesEnabled").
 /// </summary>
 public sealed class VoiceSubtitles : AgentObject<VoiceSubtitles>
 {
     public const string PrefKey = "subtitlesEnabled";
     public const string ObjectName = "VoiceSubtitles";
 
+    /// <summary>The widest a caption gets, in reference pixels.</summary>
+    public const float MaxWidth = 1400f;
+
+    private const float Margin = 36f;
+    private const float PaddingX = 44f;
+    private const float PaddingY = 18f;
+
+    /// <summary>How often (seconds) a showing caption looks again for a clear place, as controls slide in and out.</summary>
+    private const float PlaceEvery = 0.25f;
+
     private SceneObject? _layer;
     private SceneObject? _box;
     private Text? _label;
     private string _shownClip = string.Empty;
+    private string _caption = string.Empty;
+    private float _placedAt = float.NegativeInfinity;
 
-    /// <summary>The caption shown now; empty when none.</summary>
-    public string Caption => _box is not null && _box.ActiveSelf ? _label?.Value ?? string.Empty : string.Empty;
+    /// <summary>The caption shown now, as the table has it (before its lines are broken); empty when none.</summary>
+    public string Caption => _box is not null && _box.ActiveSelf ? _caption : string.Empty;
 
     /// <summary>Makes the overlay when the build has captions.</summary>
     public static void Ensure()
@@ -64,11 +78,55 @@ public sealed class VoiceSubtitles : AgentObject<VoiceSubtitles>
     protected override void LateUpdate()
     {
         string clip = IsEnabled() ? CurrentVoiceClip() : string.Empty;
-        if (clip == _shownClip) return;
-        _shownClip = clip;
-        string? text = clip.Length == 0 ? null : TextFor(clip);
-        if (_label is not null) _label.Value = text ?? string.Empty;
-        _box?.SetActive(text is not null);
+        if (clip != _shownClip)
+        {
+            _shownClip = clip;
+            string? text = clip.Length == 0 ? null : TextFor(clip);
+            _box?.SetActive(text is not null);
+            if (text is not null) Show(text);
+        }
+        else if (_box is { ActiveSelf: true } && Time.UnscaledTime - _placedAt >= PlaceEvery)
+        {
+            Place();
+        }
+    }
+
+    private void Show(string text)
+    {
+        _caption = text;
+        if (_label is null || _box is null) return;
+        Text label = _label;
+        label.Value = BalancedLines.Break(text, line =>
+        {
+            label.Value = line;
+            return label.PreferredWidth;
+        }, MaxWidth - 2f * PaddingX);
+        RectTransform box = UIObject.Rect(_box);
+        box.SizeDelta = new Vector2(MathF.Min(MaxWidth, label.PreferredWidth + 2f * PaddingX), 0f);
+        box.SizeDelta = new Vector2(box.SizeDelta.X, label.PreferredHeight + 2f * PaddingY);
+        Place();
+    }
+
+    // The bottom, just above the bottom's controls, or the top: whichever covers the least of them.
+    private void Place()
+    {
+        _placedAt = Time.UnscaledTime;
+        if (_box is null || _layer is null) return;
+        // Within the reference's shape, centred, so on a tall or wide window the caption stays by the scene's picture.
+        RectTransform layer = UIObject.Rect(_layer);
+        if (layer.Parent is RectTransform screen)
+            layer.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Min(screen.Size, new Vector2(1920f, 1080f)), Vector2.Zero);
+        RectTransform box = UIObject.Rect(_box);
+        float height = layer.Size.Y;
+        float[] ys = [Margin, 260f, height - box.SizeDelta.Y - Margin];
+        var places = new List<Rect>(ys.Length);
+        foreach (float y in ys)
+        {
+            box.AnchoredPosition = new Vector2(0f, y);
+            places.Add(box.WorldRect());
+        }
+
+        box.AnchoredPosition = new Vector2(0f, ys[CaptionPlacement.Choose(places, CaptionPlacement.ShowingControls(_layer.Transform))]);
     }
 
     // The clip of the first voice line sounding now (held by a pause too); empty in the silence between queued lines.
@@ -98,20 +156,23 @@ public sealed class VoiceSubtitles : AgentObject<VoiceSubtitles>
 
         _box = UIObject.Create("Caption", _layer.Transform);
         RectTransform box = UIObject.Rect(_box);
-        box.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1500f, 130f), new Vector2(0f, 40f));
+        box.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(MaxWidth, 120f), new Vector2(0f, Margin));
         Image back = _box.AddComponent<Image>();
-        back.Color = new Color(0.1f, 0.14f, 0.24f, 0.55f);
+        back.Sprite = RoundedBackdrop.Sprite();
+        back.Type = Image.ImageType.Sliced;
+        back.SliceBorder = new Vector4(RoundedBackdrop.Radius);
+        back.Color = new Color(0.16f, 0.2f, 0.34f, 0.62f);
         back.RaycastTarget = false;
 
         SceneObject textObject = UIObject.Create("Text", _box.Transform);
-        UIObject.Rect(textObject).Stretch(24f, 8f, 24f, 8f);
+        UIObject.Rect(textObject).Stretch(PaddingX, PaddingY, PaddingX, PaddingY);
         _label = textObject.AddComponent<Text>();
         _label.Alignment = TextAnchor.MiddleCenter;
-        _label.FontSize = 46;
+        _label.FontSize = 44;
         _label.BestFit = true;
         _label.MinSize = 24;
-        _label.MaxSize = 46;
-        _label.Color = Color.White;
+        _label.MaxSize = 44;
+        _label.Color = new Color(1f, 0.99f, 0.95f, 1f);
         _label.RaycastTarget = false;
         _box.SetActive(false);
     }

@@ -27,6 +27,9 @@ public sealed class AlbumTutorial : Component
     public SceneObject? removeButtonBlocker;
     public SceneObject? buyPagesButtonBlocker;
     public FocusPoint? albumFocusPoint;
+
+    /// <summary>The closed book's spot, where opening it is shown (the open book's spot when there is none).</summary>
+    public FocusPoint? closedAlbumFocusPoint;
     public Animator? hand;
     public string dragForwardAudioTipClipName = string.Empty;
     public string dragBackAudioTipClipName = string.Empty;
@@ -107,7 +110,7 @@ public sealed class AlbumTutorial : Component
     {
         Stage = "open";
         screenBlocker?.SetActive(false);
-        focus?.Focus(albumFocusPoint);
+        focus?.Focus(closedAlbumFocusPoint ?? albumFocusPoint);
         PlayAudioTip(dragForwardAudioTipClipName);
         PlayHand(HAND_OPEN);
         album!.OnOpenned += CompleteOpenAlbum;

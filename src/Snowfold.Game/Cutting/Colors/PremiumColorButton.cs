@@ -1,8 +1,13 @@
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Storage;
+using Snowfold.Engine.UI;
 
 namespace SnowflakeCutting;
 
-/// <summary>A coin-priced colour: bought once ("color_isPurchased_" + id = 1) and applied in the same step.</summary>
+/// <summary>
+/// A coin-priced colour: bought once ("color_isPurchased_" + id = 1) and applied in the same step. Until bought its
+/// swatch is greyed as a locked shape is.
+/// </summary>
 public sealed class PremiumColorButton : ColorButton
 {
     public const string KEY_PURHCASED = PreferenceKeys.COLOR_PURCHASED;
@@ -12,6 +17,11 @@ public sealed class PremiumColorButton : ColorButton
     public bool isPurchased;
     public PriceText? priceText;
     public string key = string.Empty;
+
+    /// <summary>The pictures greyed while the colour is locked.</summary>
+    public Image[] lockedLook = [];
+
+    private Color[]? _unlockedColors;
 
     protected override void Start()
     {
@@ -52,15 +62,21 @@ public sealed class PremiumColorButton : ColorButton
     {
         isPurchased = true;
         priceText?.Hide();
+        if (_unlockedColors is null) return;
+        for (int i = 0; i < lockedLook.Length; i++) lockedLook[i].Color = _unlockedColors[i];
+        _unlockedColors = null;
     }
 
     private void Close()
     {
         isPurchased = false;
         priceText?.Show(product_price);
+        if (_unlockedColors is not null) return;
+        _unlockedColors = [.. lockedLook.Select(static i => i.Color)];
+        foreach (Image image in lockedLook) image.Color *= ShapeButton.LockedTint;
     }
 
-    private void BuyProduct() => BuyController.BuyProduct(PurchaseProduct, product_price);
+    private void BuyProduct() => BuyController.BuyProduct(PurchaseProduct, product_price, Transform);
 
     private void PurchaseProduct()
     {

@@ -8,13 +8,18 @@ namespace SnowflakeCutting;
 /// <summary>
 /// The pixel work of both kinds of hole: carrying the holes of one paper texture onto a new pattern, and punching
 /// the pixels a cutter covers. A hole is a transparent black pixel (0,0,0,0); a cutter covers where its capture is
-/// opaque black (0,0,0,1). Pixels are 8-bit, so colour equality is equality of the four bytes. Main thread only
-/// (the band buffers serve every call, so steady work allocates nothing).
+/// opaque black (0,0,0,1). A capture drawn over opaque white tells the cutter's soft edge by its grey: an opaque
+/// grey pixel is covered by the share of black in it, and the paper keeps the rest of its alpha there, so hole
+/// edges are smooth; what the cutter covers fully is cut. A paper pixel's partial alpha (such an edge) carries onto
+/// a new pattern. Pixels are 8-bit, so colour equality is equality of the four bytes. Main thread only (the band
+/// buffers serve every call, so steady work allocates nothing).
 /// </summary>
 public static class TextureHoles
 {
     // (r, g, b, a) bytes in memory order read as one little-endian word.
     private static readonly uint OpaqueBlack = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+    private const uint OpaqueWhite = 0xFFFFFFFFu;
+    private static readonly uint AlphaBits = OpaqueBlack;
 
     /// <summary>Pixels per band of rows: 256 KiB, so a band stays in the cache between its two passes.</summary>
     private const int BandPixels = 1 << 16;
@@ -47,11 +52,11 @@ public static class TextureHoles
         Fit(into, pattern.Width, pattern.Height);
         if (withHoles is null)
         {
-            WriteRows(into, pattern, null, 0u);
+            WriteRows(into, pattern, null, Carry);
         }
         else if (withHoles.Width == pattern.Width && withHoles.Height == pattern.Height)
         {
-            WriteRows(into, pattern, withHoles, 0u);
+            WriteRows(into, pattern, withHoles, Carry);
         }
         else
         {
@@ -90,21 +95,23 @@ public static class TextureHoles
             Log.Warning($"Cutter capture {capture.Width}x{capture.Height} differs from the paper {paper.Width}x{paper.Height}; only common pixels are compared.");
             Color32[] result = paper.GetPixels32();
             int common = Math.Min(cut.Length, count);
-            KeepWhereNot(paper.PixelData[..common], cut[..common], OpaqueBlack, result.AsSpan(0, common));
+            Punch(paper.PixelData[..common], cut[..common], result.AsSpan(0, common));
             into.SetPixels32(result);
         }
         else
         {
-            WriteRows(into, paper, capture, OpaqueBlack);
+            WriteRows(into, paper, capture, Punch);
         }
 
         into.Apply();
     }
 
+    private delegate void RowRule(ReadOnlySpan<Color32> source, ReadOnlySpan<Color32> key, Span<Color32> result);
+
     /// <summary>
     /// As <see cref="PunchHoles(Texture2D, Texture2D, Texture2D)"/>, comparing only the capture's pixels inside
     /// <paramref name="region"/> (the rest of the capture may be stale): the paper is copied whole, and holes are
-    /// punched where the capture is opaque black within the region.
+    /// punched where the capture covers the paper (opaque black, or an opaque grey edge) within the region.
     /// </summary>
     public static void PunchHoles(Texture2D paper, Texture2D capture, Texture2D into, PixelRect region)
     {
@@ -118,7 +125,7 @@ public static class TextureHoles
         }
 
         Fit(into, paper.Width, paper.Height);
-        WriteRows(into, paper, null, 0u);
+        WriteRows(into, paper, null, Punch);
         region = region.Intersect(new PixelRect(0, 0, paper.Width, paper.Height));
         if (!region.IsEmpty)
         {
@@ -126,7 +133,7 @@ public static class TextureHoles
             for (int y = region.Y; y < region.YMax; y++)
             {
                 int from = y * paper.Width + region.X;
-                KeepWhereNot(paper.PixelData.Slice(from, region.Width), capture.PixelData.Slice(from, region.Width), OpaqueBlack, row);
+                Punch(paper.PixelData.Slice(from, region.Width), capture.PixelData.Slice(from, region.Width), row);
                 into.SetPixels32(region.X, y, region.Width, 1, row);
             }
         }
@@ -161,7 +168,7 @@ public static class TextureHoles
         for (int row = 0; row < height; row++)
         {
             Span<Color32> line = pixels.AsSpan(row * width, width);
-            KeepWhereNot(line, cut.Slice((maskY + row) * mask.Width + maskX, width), OpaqueBlack, line);
+            Punch(line, cut.Slice((maskY + row) * mask.Width + maskX, width), line);
         }
 
         paper.SetPixels32(paperX, paperY, width, height, pixels);
@@ -170,12 +177,12 @@ public static class TextureHoles
     }
 
     /// <summary>
-    /// Writes the source's pixels (transparent where the key's pixel is exactly <paramref name="marker"/>; no key,
-    /// none) into the texture a band of rows at a time, each band through a small buffer that stays in its core's
+    /// Writes the source's pixels (through the rule with the key's pixels; no key, as they are) into the texture a
+    /// band of rows at a time, each band through a small buffer that stays in its core's
     /// cache: one pass over each texture, the bands shared among a few workers. The textures are only read, and
     /// each band of the target is written by one worker.
     /// </summary>
-    private static void WriteRows(Texture2D into, Texture2D source, Texture2D? key, uint marker)
+    private static void WriteRows(Texture2D into, Texture2D source, Texture2D? key, RowRule rule)
     {
         int width = into.Width, height = into.Height;
         int rows = Math.Clamp(BandPixels / width, 1, height);
@@ -197,7 +204,7 @@ public static class TextureHoles
                 }
                 else
                 {
-                    KeepWhereNot(pixels, key.PixelData.Slice(from, buffer.Length), marker, buffer);
+                    rule(pixels, key.PixelData.Slice(from, buffer.Length), buffer);
                 }
 
                 into.SetPixels32(0, y, width, buffer.Length / width, buffer);
@@ -247,8 +254,34 @@ public static class TextureHoles
         }
     }
 
-    /// <summary>result[i] = source[i], or transparent black where key[i] is exactly <paramref name="marker"/>.</summary>
-    private static void KeepWhereNot(ReadOnlySpan<Color32> source, ReadOnlySpan<Color32> key, uint marker, Span<Color32> result)
+    /// <summary>result[i] = paper[i] less the cutter's cover in capture[i]: none, all (a hole), or the grey's share.</summary>
+    private static void Punch(ReadOnlySpan<Color32> paper, ReadOnlySpan<Color32> capture, Span<Color32> result) =>
+        Rows(paper, capture, result, PunchKeepsAll, PunchCutsAll, static (p, c) => c.a == 255 && c.r == c.g && c.g == c.b ? Scaled(p, 255 - c.r) : p);
+
+    /// <summary>result[i] = pattern[i], transparent black where old[i] is a hole, with old[i]'s partial alpha kept.</summary>
+    private static void Carry(ReadOnlySpan<Color32> pattern, ReadOnlySpan<Color32> old, Span<Color32> result) =>
+        Rows(pattern, old, result, CarryKeepsAll, static k => k == Vector<uint>.Zero, static (p, o) => o.a == 255 ? p : o == default ? default : Scaled(p, 255 - o.a));
+
+    // Nothing cut under a capture of clear or opaque white; everything under opaque black.
+    private static bool PunchKeepsAll(Vector<uint> k) => k == new Vector<uint>(OpaqueWhite) || k == Vector<uint>.Zero;
+
+    private static bool PunchCutsAll(Vector<uint> k) => k == new Vector<uint>(OpaqueBlack);
+
+    private static bool CarryKeepsAll(Vector<uint> k) => (k & new Vector<uint>(AlphaBits)) == new Vector<uint>(AlphaBits);
+
+    // The source pixel with its alpha less a cover of 0..255; nothing left is a hole (transparent black).
+    private static Color32 Scaled(Color32 p, int cover)
+    {
+        if (cover <= 0) return p;
+        int a = p.a * (255 - cover) / 255;
+        return a == 0 ? default : new Color32(p.r, p.g, p.b, (byte)a);
+    }
+
+    /// <summary>
+    /// A rule over rows, a vector at a time where it can: where the keys say the whole vector keeps the source it is
+    /// copied, where they say it is all cut it is cleared, anything else goes pixel by pixel.
+    /// </summary>
+    private static void Rows(ReadOnlySpan<Color32> source, ReadOnlySpan<Color32> key, Span<Color32> result, Func<Vector<uint>, bool> keepsAll, Func<Vector<uint>, bool> cutsAll, Func<Color32, Color32, Color32> pixel)
     {
         ReadOnlySpan<uint> s = MemoryMarshal.Cast<Color32, uint>(source);
         ReadOnlySpan<uint> k = MemoryMarshal.Cast<Color32, uint>(key);
@@ -257,19 +290,25 @@ public static class TextureHoles
         if (Vector.IsHardwareAccelerated)
         {
             int width = Vector<uint>.Count;
-            var m = new Vector<uint>(marker);
             for (; i <= s.Length - width; i += width)
             {
                 var kv = new Vector<uint>(k.Slice(i, width));
-                var sv = new Vector<uint>(s.Slice(i, width));
-                Vector.AndNot(sv, Vector.Equals(kv, m)).CopyTo(r.Slice(i, width));
+                if (keepsAll(kv))
+                {
+                    s.Slice(i, width).CopyTo(r.Slice(i, width));
+                }
+                else if (cutsAll(kv))
+                {
+                    r.Slice(i, width).Clear();
+                }
+                else
+                {
+                    for (int j = i; j < i + width; j++) result[j] = pixel(source[j], key[j]);
+                }
             }
         }
 
-        for (; i < s.Length; i++)
-        {
-            r[i] = k[i] == marker ? 0u : s[i];
-        }
+        for (; i < s.Length; i++) result[i] = pixel(source[i], key[i]);
     }
 
     private static void CarryHolesScaled(Texture2D withHoles, Texture2D pattern, Color32[] result)
@@ -284,7 +323,8 @@ public static class TextureHoles
             {
                 int ox = (int)((x + 0.5f) * withHoles.Width / w);
                 int i = y * w + x;
-                result[i] = old[oy * withHoles.Width + ox] == default ? default : fresh[i];
+                Color32 o = old[oy * withHoles.Width + ox];
+                result[i] = o.a == 255 ? fresh[i] : o == default ? default : Scaled(fresh[i], 255 - o.a);
             }
         }
     }

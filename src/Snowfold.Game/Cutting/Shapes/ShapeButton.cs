@@ -89,7 +89,7 @@ public sealed class ShapeButton : Component
         }
     }
 
-    private void BuyProduct() => BuyController.BuyProduct(PurchaseProduct, product_price);
+    private void BuyProduct() => BuyController.BuyProduct(PurchaseProduct, product_price, Transform);
 
     /// <summary>Bought: stored and opened; the shape is not taken out until the next press.</summary>
     private void PurchaseProduct()

@@ -9,7 +9,7 @@ namespace SnowflakeCutting;
 /// The input surface of slicing: turns a drag into world points at least <see cref="newPointMinDistance"/> apart.
 /// <see cref="Stop"/> ignores the rest of the current drag; the next touch unblocks it.
 /// </summary>
-public sealed class DrawTable : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DrawTable : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
 #pragma warning disable IDE1006 // The game's own names, kept as they are.
     public SpriteRenderer? _renderer;
@@ -22,10 +22,22 @@ public sealed class DrawTable : Component, IPointerDownHandler, IBeginDragHandle
     /// <summary>A new stroke point in world space.</summary>
     public event Action<Vector2>? OnPointAdded;
 
+    /// <summary>A finger touched the table (raised before its point is offered).</summary>
+    public event Action? OnPressed;
+
+    /// <summary>A finger lifted without having dragged: a plain tap.</summary>
+    public event Action? OnTapped;
+
     public void Stop() => isBlocked = true;
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!eventData.Dragging) Callbacks.Raise(OnTapped, "DrawTable.OnTapped");
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        Callbacks.Raise(OnPressed, "DrawTable.OnPressed");
         isBlocked = false;
         Check(eventData);
     }

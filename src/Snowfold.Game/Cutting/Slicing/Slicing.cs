@@ -41,6 +41,8 @@ public sealed class Slicing : SnowflakeCuttingMode
     /// <summary>The stroke in world space (z = 0).</summary>
     public List<Vector3> points => Stroke.points;
 
+    private int pointsAtPress;
+
     public bool isWasInside => Stroke.isWasInside;
 #pragma warning restore IDE1006
 
@@ -111,8 +113,18 @@ public sealed class Slicing : SnowflakeCuttingMode
         if (!isSubscribed && table is not null)
         {
             table.OnPointAdded += TryAddPoint;
+            table.OnPressed += NotePress;
+            table.OnTapped += DropLoneStart;
             isSubscribed = true;
         }
+    }
+
+    private void NotePress() => pointsAtPress = points.Count;
+
+    // A plain tap that began a stroke leaves no start marker behind (a stroke's lift keeps its start, as before).
+    private void DropLoneStart()
+    {
+        if (pointsAtPress == 0 && points.Count == 1) Clear();
     }
 
     protected override void Update()

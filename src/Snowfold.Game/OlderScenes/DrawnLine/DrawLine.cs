@@ -38,6 +38,10 @@ public sealed class DrawLine : Component
 
     /// <summary>A little burst of sparkles at every point the stroke adds on the paper.</summary>
     public Prefab? stars_1;
+
+    /// <summary>The marker left where the stroke began, on the table beside the paper.</summary>
+    public Prefab? circle_2;
+    public List<SceneObject> circlesList = [];
     public float delete_draw_line_timer;
     public Vector2 pos1;
 
@@ -81,7 +85,25 @@ public sealed class DrawLine : Component
         if (lineRnd is not null) lineRnd.PositionCount = 0;
         Stroke.Clear();
         Helpers.ClearCrossings();
+        foreach (SceneObject marker in circlesList) Destroy(marker);
+        circlesList.Clear();
         ShowUndo();
+    }
+
+    /// <summary>
+    /// The cut the child left for the album: its mesh and outlines (world, closed, taken while the paper lay in its
+    /// place) come back onto the paper, and the kept lists are emptied so the cut comes back once.
+    /// </summary>
+    public void RestoreFromAlbum(Mesh mesh, List<Vector2> current, List<Vector2> original)
+    {
+        if (SnowflakePart is null || current.Count < 4 || original.Count < 4) return;
+        List<Vector2> local = SliceGeometry.TransformVerticesFromWorldToLocal(current.GetRange(0, current.Count - 1), SnowflakePart.Transform.WorldToLocalMatrix);
+        SnowflakePart.UpdateMesh(mesh, local);
+        vertices2D = [.. current];
+        original_vertices2D = [.. original];
+        current.Clear();
+        original.Clear();
+        DropSnapshot();
     }
 
     /// <summary>The paper as the scene began (restart): its outline, and nothing to take back.</summary>
@@ -106,6 +128,7 @@ public sealed class DrawLine : Component
         StrokeStep step = Stroke.TryAddPoint(point, SnowflakePart, out Vector3 added);
         if (step == StrokeStep.Dropped) return;
         pos1 = point;
+        if (Stroke.points.Count == 1 && circle_2 is not null) circlesList.Add(Instantiate(circle_2, new Vector3(added.X, added.Y, 0f), Transform.Rotation));
         if (lineRnd is not null)
         {
             lineRnd.PositionCount = Stroke.points.Count;
@@ -142,6 +165,7 @@ public sealed class DrawLine : Component
         Vector3 w = camera.ScreenToWorldPoint(new Vector3(finger.Position, 0f));
         var point = new Vector2(w.X, w.Y);
         if (finger.Phase != TouchPhase.Began && (Stroke.points.Count == 0 || Vector2.Distance(point, pos1) < MIN_STEP)) return;
+        if (ControllCollider.Covers(point)) return;
         delete_draw_line_timer = 0f;
         Offer(point);
     }

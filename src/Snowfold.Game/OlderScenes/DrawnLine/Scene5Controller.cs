@@ -17,7 +17,7 @@ namespace Tessel;
 /// scene's: its twelve copies take the sector's outline and picture and mask the pattern.
 /// </summary>
 #pragma warning disable IDE1006, CA1707 // The game's own member names.
-public sealed class Scene5Controller : OlderSceneController
+public sealed class Scene5Controller : OlderSceneController, ISavingScene
 {
     public const string ROTATION_CLIP = Scene3Controller.ROTATION_CLIP;
 
@@ -33,6 +33,9 @@ public sealed class Scene5Controller : OlderSceneController
     public SpriteRenderer? substrate;
     public Color color_1 = new(0f, 0f, 0f, 0f);
     public Color color_2 = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>The two marked places beside the mat where no stroke goes; away while the unfolded view is open.</summary>
+    public SceneObject?[] controllColliders = [];
 
     /// <summary>The paper's renderer.</summary>
     public MeshRenderer? Paper => SnowflakePart?._renderer;
@@ -80,6 +83,19 @@ public sealed class Scene5Controller : OlderSceneController
         GlobalVariables.isCutButtonIsPressed = false;
     }
 
+    /// <summary>Album full and the child goes there: the cut, its paper and outlines wait for the next visit.</summary>
+    public void LeavingForAlbum()
+    {
+        if (SnowflakePart?.GetMesh() is not { } mesh || DrawLine.Instance is not { } line) return;
+        SnowflakeViewData view = SnowflakePart.GetView();
+        GlobalVariables.mesh = mesh;
+        GlobalVariables.mat = new Material("kept paper") { Color = view.color, MainTexture = view.texture };
+        GlobalVariables.vertices2D = [.. line.vertices2D];
+        GlobalVariables.original_vertices2D = [.. line.original_vertices2D];
+        GlobalVariables.sprite = Storage.last?.sprite;
+        GlobalVariables.isBackFromScene2 = true;
+    }
+
     protected override bool LessonRunning => Tuttorial5.Running is not null;
 
     protected override string LeaveSound => GameAudio.BUTTON_CLICK;
@@ -92,8 +108,10 @@ public sealed class Scene5Controller : OlderSceneController
 
     protected override void Start()
     {
+        RateMeOffer.AddGameAttempt();
         if (SnowflakePart is not null) paperShown = SnowflakePart.Transform.Position;
         BeginVisit(Paper?.Material?.MainTexture);
+        if (GlobalVariables.isBackFromScene2) StartCoroutine(BackFromAlbum());
     }
 
     protected override void OnDestroy()
@@ -101,25 +119,75 @@ public sealed class Scene5Controller : OlderSceneController
         if (instance == this) instance = null;
     }
 
+    /// <summary>The cut kept for the way back from the album, shown unfolded at once (after the stroke has read the paper).</summary>
+    private IEnumerator BackFromAlbum()
+    {
+        GlobalVariables.isBackFromScene2 = false;
+        yield return null;
+        Mesh? mesh = GlobalVariables.mesh;
+        Material? mat = GlobalVariables.mat;
+        Sprite? waiting = GlobalVariables.sprite;
+        GlobalVariables.mesh = null;
+        GlobalVariables.mat = null;
+        GlobalVariables.sprite = null;
+
+        // Once the album has found the snowflake a place, it is kept there: this visit starts on fresh paper.
+        bool kept = waiting is not null && Storage.snowflakes.Any(s => ReferenceEquals(s.sprite, waiting));
+        if (kept || mesh is null || SnowflakePart is null || DrawLine.Instance is not { } line)
+        {
+            GlobalVariables.vertices2D.Clear();
+            GlobalVariables.original_vertices2D.Clear();
+            yield break;
+        }
+
+        if (mat is not null) SnowflakePart.UpdateMaterial(new SnowflakeViewData(mat.Color, mat.MainTexture));
+        line.RestoreFromAlbum(mesh, GlobalVariables.vertices2D, GlobalVariables.original_vertices2D);
+        GlobalVariables.isCutButtonIsPressed = true;
+        ShowHideHomeButton();
+        back_to_cut_button?.SetActive(false);
+        main_panel?.SetActive(false);
+        is_SnowflakeShow_Open = true;
+        if (full_snowflake is not null && maker is not null && camera is not null)
+        {
+            full_snowflake.UpdateView(SnowflakePart.GetView());
+            SnowflakeAssembly.Render(SnowflakePart, full_snowflake, maker, camera);
+        }
+
+        Unfolded(1f);
+        main_panel_2?.SetActive(true);
+    }
+
+    /// <summary>The unfolded view's second phase at share <paramref name="t"/>: the snowflake in, the backdrop darker, the camera closer.</summary>
+    private void Unfolded(float t)
+    {
+        SetMarkers(false);
+        ViewSlide.Place(SnowflakePart?.Transform, PaperAway, PaperAway, 1f);
+        snowflake_container?.SceneObject.SetActive(true);
+        if (snowflake_container_anim is { } anim && !anim.IsPlaying(ROTATION_CLIP)) anim.Play(ROTATION_CLIP, loop: true);
+        substrate?.SceneObject.SetActive(true);
+        ViewSlide.Place(snowflake_container, Scene3Controller.ContainerAway, Vector3.Zero, t);
+        if (substrate is not null) substrate.Color = Color.Lerp(color_1, color_2, t);
+        Zoom(initialCameraOrthographicSize, cameraCloseOrthoSize, t);
+    }
+
+    private void SetMarkers(bool shown)
+    {
+        foreach (SceneObject? marker in controllColliders) marker?.SetActive(shown);
+    }
+
     private IEnumerator Forward()
     {
         yield return new WaitForEndOfFrame();
+        SetMarkers(false);
         Transform? paper = SnowflakePart?.Transform;
         yield return ViewSlide.Move(t => ViewSlide.Place(paper, paperShown, PaperAway, t));
-        snowflake_container?.SceneObject.SetActive(true);
-        snowflake_container_anim?.Play(ROTATION_CLIP, loop: true);
-        substrate?.SceneObject.SetActive(true);
-        yield return ViewSlide.Move(t =>
-        {
-            ViewSlide.Place(snowflake_container, Scene3Controller.ContainerAway, Vector3.Zero, t);
-            if (substrate is not null) substrate.Color = Color.Lerp(color_1, color_2, t);
-            Zoom(initialCameraOrthographicSize, cameraCloseOrthoSize, t);
-        });
+        yield return ViewSlide.Move(Unfolded);
         main_panel_2?.SetActive(true);
     }
 
     private IEnumerator Back()
     {
+        SetMarkers(true);
         Transform? paper = SnowflakePart?.Transform;
         yield return ViewSlide.Move(t =>
         {

@@ -20,4 +20,9 @@ public interface ISavingLesson
 public interface ISavingScene
 {
     void ShowHideHomeButton();
+
+    /// <summary>The child leaves for the album with the snowflake unsaved (a scene may keep its cut for the way back).</summary>
+    void LeavingForAlbum()
+    {
+    }
 }

@@ -94,6 +94,7 @@ public sealed class MakeScreenshot : Component
     /// <summary>Album full, yes: the waiting snowflake goes with the child to the album.</summary>
     public void Dialog_2_Yes()
     {
+        scene?.LeavingForAlbum();
         GlobalVariables.isCutButtonIsPressed = false;
         if (lesson is { IsRunning: true }) lesson.Finish(armAlbumHint: false);
         if (!SceneLoaderBase.IsLoadingLevel()) SceneLoader.SwitchToScene(Scenes.scene2, -1f);

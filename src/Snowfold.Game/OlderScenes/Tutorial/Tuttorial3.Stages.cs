@@ -74,10 +74,13 @@ public sealed partial class Tuttorial3
         Stage_10();
     }
 
-    /// <summary>The forms panel lesson: started by the scene, not by the child.</summary>
+    /// <summary>The forms panel lesson: started by the scene (the box pressed during the pinch hint), not by the child.</summary>
     public void Stage_8()
     {
         Enter(States.stage_8, nameof(Stage_8));
+        Cancel(nameof(Stage_5));
+        Cancel(nameof(Stage_6));
+        Show(6, false);
         Show(8, false);
         Say("ma-40");
         Show(9, true);

@@ -19,6 +19,9 @@ public static class AlbumTutorialLayout
     public const float SWIPE_PIXELS = 260f;
     private const float HandSize = 170f;
 
+    // The book's picture fills this much of the swipe area (its paper has a margin round it).
+    private const float BookInArea = 0.935f;
+
     public static AlbumTutorial Build(AlbumController album, Transform canvas, RectTransform albumArea)
     {
         var o = new SceneObject("AlbumTutorial");
@@ -30,11 +33,19 @@ public static class AlbumTutorialLayout
         tutorial.deleteButtonAudioTipClipName = "ma-55";
         tutorial.dragBackAudioTipClipName = "ma-53";
 
-        tutorial.albumFocusPoint = Point("AlbumFocus", canvas, albumArea.AnchoredPosition, albumArea.SizeDelta + new Vector2(60f, 60f));
+        // Holes just larger than their targets: the book a rounded rectangle, the snowflake, its mark and home round.
+        Vector2 book = albumArea.SizeDelta * BookInArea;
+        tutorial.albumFocusPoint = Point("AlbumFocus", canvas, albumArea.AnchoredPosition, book + new Vector2(24f, 24f));
+        tutorial.albumFocusPoint.cornerRadius = 36f;
+        // Shut, the book is its right half's width about the same middle.
+        tutorial.closedAlbumFocusPoint = Point("ClosedAlbumFocus", canvas, albumArea.AnchoredPosition, book * new Vector2(0.5f, 1f) + new Vector2(24f, 24f));
+        tutorial.closedAlbumFocusPoint.cornerRadius = 30f;
         Vector2 slot = WorldToCanvas.Offset(Scene2Builder.SlotPosition(0));
         Vector2 slotSize = WorldToCanvas.Size(new Vector2(Scene2Builder.SLOT_SIZE, Scene2Builder.SLOT_SIZE));
-        tutorial.firstSnowflakeFocusPoint = Point("FirstSnowflakeFocus", canvas, slot, slotSize + new Vector2(30f, 30f));
-        tutorial.deleteButtonFocusPoint = Point("DeleteMarkFocus", canvas, WorldToCanvas.Offset(Scene2Builder.DeleteMarkPosition(0)), new Vector2(150f, 150f));
+        tutorial.firstSnowflakeFocusPoint = Point("FirstSnowflakeFocus", canvas, slot, slotSize * 1.1f);
+        tutorial.firstSnowflakeFocusPoint.round = true;
+        tutorial.deleteButtonFocusPoint = Point("DeleteMarkFocus", canvas, WorldToCanvas.Offset(Scene2Builder.DeleteMarkPosition(0)), new Vector2(130f, 130f));
+        tutorial.deleteButtonFocusPoint.round = true;
         FocusPoint everything = Point("NoFocus", canvas, Vector2.Zero, Reference * 3f);
         tutorial.focus = Focus(canvas, everything);
 
@@ -57,7 +68,7 @@ public static class AlbumTutorialLayout
             tutorial.pressGoToMenuButton = new PressButton
             {
                 button = exit,
-                hand = HoppingHand.Create("HomeHand", home, new Vector2(0f, -190f), HandSize, HandPointing.Up, 45f),
+                hand = AboveOverlay(HoppingHand.Create("HomeHand", home, new Vector2(0f, -190f), HandSize, HandPointing.Up, 45f), canvas),
                 focusPoint = OnTarget("HomeFocus", home),
                 audioTipClipName = "ma-54",
             };
@@ -71,8 +82,10 @@ public static class AlbumTutorialLayout
 
     private static FocusPoint OnTarget(string name, RectTransform target)
     {
-        RectTransform rt = Place(name, target, Anchor.Center, Vector2.Zero, target.SizeDelta + new Vector2(40f, 40f));
-        return rt.SceneObject.AddComponent<FocusPoint>();
+        RectTransform rt = Place(name, target, Anchor.Center, Vector2.Zero, target.SizeDelta + new Vector2(24f, 24f));
+        FocusPoint point = rt.SceneObject.AddComponent<FocusPoint>();
+        point.round = true;
+        return point;
     }
 
     private static TutorialFocus Focus(Transform canvas, FocusPoint idle)
@@ -90,6 +103,15 @@ public static class AlbumTutorialLayout
         focus.defaultFocus = idle;
         hole.SceneObject.SetActive(false);
         return focus;
+    }
+
+    // A hand kept beside a control of the scene's own canvas is drawn with the overlay's canvas, one step above it.
+    private static TooltipHand AboveOverlay(TooltipHand hand, Transform overlayCanvas)
+    {
+        Canvas layer = hand.SceneObject.AddComponent<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortingOrder = overlayCanvas.SceneObject.GetComponent<Canvas>()!.EffectiveSortingOrder + 1;
+        return hand;
     }
 
     // A hand that slides up ("Open") or down ("Close") across the book, over and over.

@@ -52,6 +52,7 @@ public static class Scene2Builder
 
         album.page_count_text = Label("PageCounter", root, Anchor.Bottom, new Vector2(WorldToCanvas.Offset(BookCentre).X, 70f), new Vector2(320f, 110f), 72, new Color(0.25f, 0.32f, 0.6f, 1f));
         album.exitButton = IconButton("HomeButton", root, "UI/home", Anchor.TopLeft, new Vector2(130f, -130f), 200f);
+        EscapeKeyTarget.Mark(album.exitButton, EscapeKeyTarget.Role.Leave);
         album.buyMorePagesButton = BuyButton(root, album);
         CoinCounterLayout.Build(root);
 
@@ -61,7 +62,9 @@ public static class Scene2Builder
         album.exitDialogue = DialogueLayout.Build("ExitDialogue", dialogs.Transform, "UI/delete_mark", "ma-63");
         album.saveFailedDialogue = DialogueLayout.Build("SaveFailedDialogue", dialogs.Transform, "UI/restart", "save_failed");
 
-        AlbumTutorialLayout.Build(album, Canvas("TutorialCanvas", 5).Transform, surface);
+        Canvas tutorialCanvas = Canvas("TutorialCanvas", 5);
+        AlbumTutorialLayout.Build(album, tutorialCanvas.Transform, surface);
+        FullAlbumHintLayout.Build(album, tutorialCanvas.Transform);
     }
 
     public static Vector2 SlotPosition(int i)

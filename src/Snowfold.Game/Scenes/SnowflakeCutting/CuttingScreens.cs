@@ -70,6 +70,7 @@ public sealed class CuttingScreens
     {
         float s = layout.ButtonSize;
         Exit = IconButton("ExitButton", main, "UI/home", Anchor.Center, layout.ExitButton, s);
+        EscapeKeyTarget.Mark(Exit, EscapeKeyTarget.Role.Leave);
         SwitchMode = IconButton("SwitchModeButton", main, "UI/mode_shapes", Anchor.Center, layout.SwitchModeButton, s);
         Colors = IconButton("ColorPickerButton", main, "UI/palette", Anchor.Center, layout.ColorButton, s);
         Restart = IconButton("RestartButton", main, "UI/restart", Anchor.Center, layout.RestartButton, s);
@@ -93,6 +94,7 @@ public sealed class CuttingScreens
     {
         Save = IconButton("SaveButton", preview, "UI/save", Anchor.Center, layout.SaveButton, layout.BigButtonSize);
         Back = IconButton("BackButton", preview, "UI/back", Anchor.Center, layout.BackButton, layout.ButtonSize);
+        EscapeKeyTarget.Mark(Back, EscapeKeyTarget.Role.Leave);
     }
 
     /// <summary>The hub's coin badge, at the top beside the paper, clear of the choice panels and their close badge.</summary>
@@ -102,6 +104,7 @@ public sealed class CuttingScreens
     private (SceneObject Panel, SceneObject Blocker) ChoicePanel(Transform root, string name)
     {
         SceneObject blocker = ScreenBlocker(name + "Blocker", root, alpha: 0.25f);
+        EscapeKeyTarget.Mark(blocker, EscapeKeyTarget.Role.Close);
         blocker.SetActive(false);
         SceneObject panel = Place(name, root, Anchor.Center, layout.ChoicePanelHidden, layout.ChoicePanelSize).SceneObject;
         Image back = panel.AddComponent<Image>();
@@ -169,7 +172,7 @@ public sealed class CuttingScreens
             ColorOffer offer = layout.Colors[i];
             Transform cell = Cell(panel.Transform, "Color " + i + " " + offer.Pattern, i, out Image swatch, out _);
             Texture2D? texture = LoadTexture(FullSnowflake.PAPER_PATH + offer.Pattern);
-            Swatch(swatch, texture, offer);
+            Image? paper = Swatch(swatch, texture, offer);
             ColorButton b;
             if (offer.Price == 0)
             {
@@ -183,6 +186,7 @@ public sealed class CuttingScreens
                 (SceneObject tag, Text text, _) = PriceTag(cell, offer.Price);
                 premium.priceText = tag.AddComponent<PriceText>();
                 premium.priceText.text = text;
+                premium.lockedLook = paper is null ? [swatch] : [swatch, paper];
                 b = premium;
             }
 
@@ -195,6 +199,7 @@ public sealed class CuttingScreens
         // The close badge sits on the panel's corner, over the cells.
         Vector2 corner = layout.ChoicePanelSize / 2f - new Vector2(30, 30);
         Picker.closeButton = IconButton("CloseColors", panel.Transform, "UI/close", Anchor.Center, corner, 120);
+        EscapeKeyTarget.Mark(Picker.closeButton, EscapeKeyTarget.Role.Close);
     }
 
     /// <summary>A cell of a choice panel: a large round button with its picture.</summary>
@@ -207,14 +212,14 @@ public sealed class CuttingScreens
     }
 
     /// <summary>The paper of a colour seen through a round window, in the colour's tint, on a white rim.</summary>
-    private static void Swatch(Image rim, Texture2D? texture, ColorOffer offer)
+    private static Image? Swatch(Image rim, Texture2D? texture, ColorOffer offer)
     {
         Sprite disc = Disc(128, "swatch");
         rim.Sprite = disc;
         rim.Color = Color.White;
         if (texture is null)
         {
-            return;
+            return null;
         }
 
         Vector2 size = UIObject.Rect(rim.SceneObject).SizeDelta * 0.84f;
@@ -222,7 +227,9 @@ public sealed class CuttingScreens
         window.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         int crop = Math.Min(texture.Width, 384);
         Sprite paper = Sprite.Create(texture, new Rect(0, 0, crop, crop), new Vector2(0.5f, 0.5f), 100f, offer.Pattern);
-        Picture("Paper", window.Transform, paper, Anchor.Center, Vector2.Zero, size).Color = offer.Tint;
+        Image picture = Picture("Paper", window.Transform, paper, Anchor.Center, Vector2.Zero, size);
+        picture.Color = offer.Tint;
+        return picture;
     }
 
     /// <summary>A price badge (a coin and the number) at the foot of a cell, hidden for free items (the item's code shows or hides it).</summary>

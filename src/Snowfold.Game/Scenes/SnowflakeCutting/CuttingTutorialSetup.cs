@@ -85,7 +85,9 @@ public sealed class CuttingTutorialSetup
         t.cutButtonBlock = Blocker("CutButtonBlock", canvas, layout.CutButtonShown, new Vector2(layout.BigButtonSize + 30, layout.BigButtonSize + 30));
         t.screenBlocker = ScreenBlocker("ScreenBlocker", canvas);
         t.focus = Focus();
-        t.shapesPanelFocus = Point("ShapesPanelFocus", layout.ChoicePanelShown, layout.ChoicePanelSize + new Vector2(40, 60), round: false);
+        // Just larger than the panel, its corners rounded like the panel's own.
+        t.shapesPanelFocus = Point("ShapesPanelFocus", layout.ChoicePanelShown, layout.ChoicePanelSize + new Vector2(24, 24), round: false);
+        t.shapesPanelFocus.cornerRadius = 56f;
         t.colorPickerFocus = t.shapesPanelFocus;
         t.pressShapesButton = Step(screens.SwitchMode, layout.SwitchModeButton, layout.ButtonSize, fromRight: true, lines.OpenShapes);
         t.pressColorPickerButton = Step(screens.Colors, layout.ColorButton, layout.ButtonSize, fromRight: true, lines.OpenColors);
@@ -204,7 +206,7 @@ public sealed class CuttingTutorialSetup
     /// <summary>A press-this-button step: a round hole over the button and a pointing hand hopping towards it.</summary>
     private PressButton Step(Button button, Vector2 position, float size, bool fromRight, string line)
     {
-        FocusPoint point = Point(button.Name + "Focus", position, new Vector2(size * 1.25f, size * 1.25f), round: true);
+        FocusPoint point = Point(button.Name + "Focus", position, new Vector2(size * 1.12f, size * 1.12f), round: true);
         float side = fromRight ? 1f : -1f;
         TooltipHand hand = HoppingHand.Create(button.Name + "Hint", canvas, position + new Vector2(side * (size * 0.5f + 150f), 0f), 220f, fromRight ? HandPointing.Left : HandPointing.Right, 60f);
         return new PressButton { button = button, hand = hand, focusPoint = point, audioTipClipName = line };

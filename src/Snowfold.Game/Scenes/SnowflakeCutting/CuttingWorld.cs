@@ -65,6 +65,8 @@ public sealed class CuttingWorld
         MainCamera.BackgroundColor = new Color(0.85f, 0.7f, 0.55f, 1f);
         float half = layout.PaperScale / 2f;
         ShapesCamera = MakeCamera("Shapes Camera", new Vector3(layout.PaperPosition.X + half, layout.PaperPosition.Y + half, -10f), half, 1 << STAFF_LAYER_INDEX, screen: false);
+        // Over opaque white, the cutters' soft edges come out grey: how much of each pixel they cover.
+        ShapesCamera.BackgroundColor = Color.White;
         MaskCamera = MakeCamera("Mask Camera", CopiesPosition + new Vector3(0f, 0f, -10f), 1f, 1 << COPIES_LAYER_INDEX, screen: false);
         ScreenshotCamera = MakeCamera("Screenshot Camera", new Vector3(layout.PreviewCentre.X, layout.PreviewCentre.Y, -10f), layout.PreviewDiameter / 2f, 1 << SNOWFLAKE_LAYER_INDEX, screen: false);
 
@@ -123,6 +125,7 @@ public sealed class CuttingWorld
         c.CullingMask = mask;
         c.BackgroundColor = Color.Clear;
         c.Enabled = screen;
+        if (screen) o.AddComponent<FitReferenceView>();
         return c;
     }
 
@@ -136,6 +139,8 @@ public sealed class CuttingWorld
         r.SortingOrder = -100;
     }
 
+    private const float PaperEdgeFeather = 1.2f;
+
     private SnowflakePart BuildPaper(Transform parent)
     {
         var o = new SceneObject("SnowflakePart");
@@ -144,7 +149,9 @@ public sealed class CuttingWorld
         o.Transform.LocalScale = new Vector3(layout.PaperScale, layout.PaperScale, 1f);
         o.AddComponent<MeshFilter>().Mesh = WedgeMesh();
         Texture2D? pattern = LoadTexture(FullSnowflake.PAPER_PATH + layout.PaperPattern);
+        // A pixel-wide soft rim keeps the paper's cut outline smooth on screen.
         o.AddComponent<MeshRenderer>().Material = new Material("Paper") { Color = Color.White, MainTexture = pattern };
+        o.GetComponent<MeshRenderer>()!.EdgeFeather = PaperEdgeFeather;
         o.AddComponent<PolygonCollider2D>().Points = Wedge;
 
         // What the cutter shapes feel: the sector's texture square.
@@ -164,6 +171,7 @@ public sealed class CuttingWorld
         MeshRenderer shade = shadow.AddComponent<MeshRenderer>();
         shade.Material = new Material("Paper shadow") { Color = new Color(0.1f, 0.2f, 0.15f, 0.3f) };
         shade.SortingOrder = -1;
+        shade.EdgeFeather = PaperEdgeFeather;
         SnowflakePart part = o.AddComponent<SnowflakePart>();
         PaperShadow follower = shadow.AddComponent<PaperShadow>();
         follower.paper = part;
@@ -218,26 +226,30 @@ public sealed class CuttingWorld
             piece.AddComponent<FallingPiece>();
             return piece;
         });
-        slicing.particles = new Prefab("StrokeParticles", () =>
-        {
-            var burst = new SceneObject("StrokeParticles");
-            ParticleSystem ps = burst.AddComponent<ParticleSystem>();
-            ps.Looping = false;
-            ps.Duration = 0.3f;
-            ps.RateOverTime = 0f;
-            ps.Bursts.Add(new ParticleBurst(0f, 3));
-            ps.StartLifetime = 0.4f;
-            ps.StartSpeed = new FloatRange(0.5f, 1.5f);
-            ps.StartSize = 0.08f;
-            ps.StartColor = new Color(1f, 1f, 1f, 0.9f);
-            ps.ColorOverLifetimeEnd = Color.Clear;
-            ps.ShapeAngle = 180f;
-            ps.SortingOrder = 31;
-            burst.AddComponent<DestroyWithDelay>().seconds = 0.6f;
-            return burst;
-        });
+        slicing.particles = StrokeBurst("StrokeParticles", 3, new Color(1f, 1f, 1f, 0.9f), Color.Clear, 0.08f, null);
         return slicing;
     }
+
+    /// <summary>A short burst of <paramref name="count"/> particles thrown out where a stroke runs, fading from one colour to another.</summary>
+    public static Prefab StrokeBurst(string name, int count, Color from, Color to, FloatRange size, Texture2D? picture) => new(name, () =>
+    {
+        var burst = new SceneObject(name);
+        ParticleSystem ps = burst.AddComponent<ParticleSystem>();
+        ps.Looping = false;
+        ps.Duration = 0.3f;
+        ps.RateOverTime = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.StartLifetime = 0.4f;
+        ps.StartSpeed = new FloatRange(0.5f, 1.5f);
+        ps.StartSize = size;
+        ps.StartColor = from;
+        ps.ColorOverLifetimeEnd = to;
+        ps.ShapeAngle = 180f;
+        ps.SortingOrder = 31;
+        if (picture is not null) ps.Material = new Material(name) { MainTexture = picture };
+        burst.AddComponent<DestroyWithDelay>().seconds = 0.6f;
+        return burst;
+    });
 
     private static SceneObject Marker(string name, Transform parent, Sprite dot)
     {

@@ -35,6 +35,7 @@ public static class StartCutsceneBuilder
 
         Canvas canvas = SceneLayout.Canvas("Canvas", 0);
         float inset = SkipMargin + SkipSize / 2f;
-        SceneLayout.IconButton("Skip", canvas.Transform, "UI/skip", SceneLayout.Anchor.TopRight, new Vector2(-inset, -inset), SkipSize, controller.SkipCutscene);
+        Button skip = SceneLayout.IconButton("Skip", canvas.Transform, "UI/skip", SceneLayout.Anchor.TopRight, new Vector2(-inset, -inset), SkipSize, controller.SkipCutscene);
+        EscapeKeyTarget.Mark(skip, EscapeKeyTarget.Role.Leave);
     }
 }

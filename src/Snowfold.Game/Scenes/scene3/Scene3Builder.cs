@@ -62,6 +62,7 @@ public static class Scene3Builder
         screens.Reload.OnClick.AddListener(c.Reload);
         screens.Palette.OnClick.AddListener(screens.Colours.ShowSelectColorPanel);
         screens.FormsBox.OnClick.AddListener(screens.FormsPanel.ShowPanel);
+
         screens.Mix.OnClick.AddListener(mix.MixForms);
         screens.Cut.OnClick.AddListener(cutting.Cut);
         screens.Open.OnClick.AddListener(c.ShowFinishPanel);
@@ -71,8 +72,26 @@ public static class Scene3Builder
         screens.Save.OnClick.AddListener(saving.DoScreenshot);
 
         Tuttorial3 lesson = Scene3TutorialSetup.Build(screens);
+        BoxLesson(lesson, screens);
         saving.scene = c;
         saving.lesson = lesson;
+    }
+
+    /// <summary>
+    /// The box pressed while the pinch hint shows over the laid form: the lesson teaches the box; once the new form is
+    /// in its slot the box closes so the cut it asks for next can be pressed.
+    /// </summary>
+    private static void BoxLesson(Tuttorial3 lesson, Scene3Screens screens)
+    {
+        PanelController panel = screens.FormsPanel;
+        screens.FormsBox.OnClick.AddListener(() =>
+        {
+            if (Tuttorial3.IsAt(Tuttorial3.States.stage_4)) lesson.Stage_8();
+        });
+        lesson.StageStarted += stage =>
+        {
+            if (stage == nameof(Tuttorial3.Stage_10) && panel.IsOpen) panel.HidePanel();
+        };
     }
 }
 #pragma warning restore CA1050

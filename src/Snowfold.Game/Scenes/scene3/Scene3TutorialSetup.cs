@@ -47,6 +47,9 @@ public static class Scene3TutorialSetup
         t.hands[10] = Carry(c, "Hand to slot", firstEntry, Scene3Layout.Slots[0]);
 
         Tuttorial3 lesson = t;
+        MissedSaveTap missed = root.AddComponent<MissedSaveTap>();
+        missed.waiting = () => lesson.current_state == Tuttorial3.States.stage_15;
+        missed.secondHint = lesson.Stage_16;
         Button skip = IconButton("SkipButton", c, "UI/skip", Anchor.Center, SkipButton, 130f);
         skip.OnClick.AddListener(() =>
         {

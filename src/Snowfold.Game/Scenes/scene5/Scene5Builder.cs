@@ -1,7 +1,9 @@
 using System.Numerics;
+using QEL;
 using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Physics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.Tweening;
 using Snowfold.Engine.UI;
@@ -14,9 +16,11 @@ using static SceneLayout;
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The drawn-line scene. Decides: the main scene's paper sector, cameras and unfolded snowflake (6.6 units, in the
-/// middle of the view when it slides in); a blue line follows the finger; the older scenes' menu, colour panel,
+/// middle of the view when it slides in); a blue line follows the finger from a blue dot where it began, and the
+/// wood either side of the mat takes no stroke; the older scenes' menu, colour panel,
 /// full view buttons and questions; undo where the form scene has its box of forms and finish where it has open;
-/// the first visit runs the lesson with the lines ma-21, ma-22, ma-34, ma-35 and ma-27 to ma-29.
+/// the first visit runs the lesson with the lines ma-21, ma-22, ma-34, ma-35 and ma-27 to ma-29 (the second save
+/// hint comes when the child taps beside the save button at the first).
 /// </summary>
 public static class Scene5Builder
 {
@@ -65,6 +69,7 @@ public static class Scene5Builder
         c.reloadPicture = LoadSprite("UI/restart");
 
         DrawLine line = Line(world, screens.Undo.SceneObject);
+        c.controllColliders = [Margin("ControllCollider left", -9f), Margin("ControllCollider right", 5.65f)];
         MakeScreenshot saving = controllerObject.AddComponent<MakeScreenshot>();
         saving._camera = world.ScreenshotCamera;
         saving.dialog_2_anim = screens.AlbumFullQuestion;
@@ -101,8 +106,31 @@ public static class Scene5Builder
         line.lineRnd = renderer;
         line.undo_button = undo;
         line.piece_of_paper = world.Slicing.piece_of_paper;
-        line.stars_1 = world.Slicing.particles;
+        // Pale blue sparkles, so they show on white paper too.
+        var sparkle = new Color(0.55f, 0.75f, 1f, 1f);
+        line.stars_1 = CuttingWorld.StrokeBurst("StrokeSparkles", 2, sparkle, new Color(0.55f, 0.75f, 1f, 0f), new FloatRange(0.14f, 0.24f), LoadSprite("Particles/sparkle")?.Texture);
+        Sprite dot = Disc(32, "stroke start");
+        line.circle_2 = new Prefab("StrokeStart", () =>
+        {
+            var marker = new SceneObject("StrokeStart");
+            marker.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            SpriteRenderer r = marker.AddComponent<SpriteRenderer>();
+            r.Sprite = dot;
+            r.Color = renderer.StartColor;
+            r.SortingOrder = 32;
+            return marker;
+        });
         return line;
+    }
+
+    /// <summary>The wood beside the cutting mat (the mat spans x −6.75 … 3.4): strokes start and end on the mat.</summary>
+    private static SceneObject Margin(string name, float x)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = new Vector3(x, 0f, 0f);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(4.5f, 30f);
+        o.AddComponent<ControllCollider>();
+        return o;
     }
 
     private static SpriteRenderer Backdrop()
@@ -132,6 +160,9 @@ public static class Scene5Builder
         t.hands[3] = HoppingHand.Create("Hand save", c, SaveButton - new Vector2(BIG_BUTTON * 0.5f + 110f, 0f), 180f, HandPointing.Right, 60f).SceneObject;
         t.hands[4] = HoppingHand.Create("Hand save again", c, SaveButton - new Vector2(BIG_BUTTON * 0.5f + 110f, 0f), 180f, HandPointing.Right, 60f).SceneObject;
         Tuttorial5 lesson = t;
+        MissedSaveTap missed = root.AddComponent<MissedSaveTap>();
+        missed.waiting = () => lesson.current_state == 9;
+        missed.secondHint = lesson.Stage_10;
         IconButton("SkipButton", c, "UI/skip", Anchor.Center, SkipButton, 130f, () =>
         {
             lesson.SkipTuttorial();

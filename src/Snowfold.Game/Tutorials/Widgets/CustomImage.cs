@@ -3,76 +3,64 @@ using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
+using Tutorials;
 
 namespace UI;
 
 /// <summary>
-/// The dark overlay of the tutorial focus: an image that draws only outside the mask above it (the hole), and whose
-/// touch test is inverted, so touches outside the hole are swallowed and touches inside reach the control beneath.
-/// While inactive or disabled it never takes a touch. A hole without a shape sprite is its plain rectangle.
+/// The dark overlay of the tutorial focus: an image that draws only outside the hole (the rectangle of the mask above
+/// it), and whose touch test is inverted, so touches outside the hole are swallowed and touches inside reach the
+/// control beneath. The hole is round (<see cref="HoleRound"/>) or a rectangle with rounded corners of
+/// <see cref="HoleCornerRadius"/>. The hole's edge fades softly into the overlay. While inactive or disabled it never
+/// takes a touch.
 /// </summary>
 public sealed class CustomImage : Image
 {
+    /// <summary>How wide the soft edge is, in reference pixels.</summary>
+    public const float Feather = 14f;
+
     public CustomImage() => MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
 
-    public override bool IsRaycastLocationValid(Vector2 screenPoint) =>
-        IsActiveAndEnabled && !base.IsRaycastLocationValid(screenPoint);
+    /// <summary>The rounding of a rectangular hole's corners, in reference pixels.</summary>
+    public float HoleCornerRadius { get; set; } = 24f;
+
+    /// <summary>Whether the hole is a circle (a rounded end on each short side when it is not square).</summary>
+    public bool HoleRound { get; set; }
+
+    public override bool IsRaycastLocationValid(Vector2 screenPoint)
+    {
+        if (!IsActiveAndEnabled) return false;
+        if (Hole() is not { } hole) return !base.IsRaycastLocationValid(screenPoint);
+        return RectTransform.ContainsWorldPoint(screenPoint) && !SpotlightMesh.Contains(hole.Rect, hole.Radius, screenPoint);
+    }
 
     protected override void Populate(UIDrawContext context)
     {
-        if (RectangularHole() is not { } hole)
+        if (Hole() is not { } hole)
         {
             base.Populate(context);
             return;
         }
 
-        // A shapeless mask only clips to its rectangle, which would keep the overlay inside the hole: draw the
-        // frame around the hole instead, without that clip.
         Color tint = TintFor(context);
-        if (tint.a <= 0f)
-        {
-            return;
-        }
-
+        if (tint.a <= 0f) return;
         Rect r = DrawnRect();
         Vector2 a = ToScreen(new Vector2(r.XMin, r.YMin)), b = ToScreen(new Vector2(r.XMax, r.YMax));
         Rect outer = Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-        float hx0 = Math.Clamp(hole.XMin, outer.XMin, outer.XMax), hx1 = Math.Clamp(hole.XMax, outer.XMin, outer.XMax);
-        float hy0 = Math.Clamp(hole.YMin, outer.YMin, outer.YMax), hy1 = Math.Clamp(hole.YMax, outer.YMin, outer.YMax);
-        Rect[] frame =
-        [
-            Rect.MinMax(outer.XMin, outer.YMin, outer.XMax, hy0),
-            Rect.MinMax(outer.XMin, hy1, outer.XMax, outer.YMax),
-            Rect.MinMax(outer.XMin, hy0, hx0, hy1),
-            Rect.MinMax(hx1, hy0, outer.XMax, hy1),
-        ];
-        foreach (Rect q in frame)
-        {
-            if (q.Width <= 0f || q.Height <= 0f)
-            {
-                continue;
-            }
-
-            context.Target.Add(new DrawItem
-            {
-                Positions = [new(q.XMin, q.YMin), new(q.XMax, q.YMin), new(q.XMax, q.YMax), new(q.XMin, q.YMax)],
-                Uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
-                Indices = [0, 1, 2, 0, 2, 3],
-                Tint = tint,
-                SortingOrder = context.SortingOrder,
-            });
-        }
+        if (SpotlightMesh.Build(outer, hole.Rect, hole.Radius, MathF.Max(1.5f, Feather * hole.Scale), tint, context.SortingOrder) is { } item)
+            context.Target.Add(item);
     }
 
-    /// <summary>The screen rectangle of the enclosing mask when it has no shape sprite; null otherwise.</summary>
-    private Rect? RectangularHole()
+    /// <summary>The hole in screen pixels (the enclosing mask's rectangle), its corner radius and the pixels per reference pixel.</summary>
+    private (Rect Rect, float Radius, float Scale)? Hole()
     {
         for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } mask)
-            {
-                return mask.GetComponent<Image>()?.Sprite is null ? mask.RectTransform().WorldRect() : null;
-            }
+            if (t.SceneObject.GetComponent<Mask>() is not { IsActiveAndEnabled: true } mask) continue;
+            RectTransform rt = mask.RectTransform();
+            Rect rect = rt.WorldRect();
+            float scale = rt.Size.X > 0f ? rect.Width / rt.Size.X : 1f;
+            return (rect, HoleRound ? MathF.Min(rect.Width, rect.Height) / 2f : HoleCornerRadius * scale, scale);
         }
 
         return null;

@@ -46,10 +46,7 @@ public sealed class TutorialFocus : Component
         }
 
         tween = move.SetTarget(this).SetRealTime().OnComplete(UnblockScreen);
-        if (_mask is not null)
-        {
-            _mask.Sprite = point.Shape;
-        }
+        Shape(point);
     }
 
     public void Hide() => Focus(defaultFocus);
@@ -67,16 +64,27 @@ public sealed class TutorialFocus : Component
             Vector3 p = defaultFocus.Position;
             Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
             _transform.SizeDelta = defaultFocus.SizeDelta;
-            if (_mask is not null)
-            {
-                _mask.Sprite = defaultFocus.Shape;
-            }
+            Shape(defaultFocus);
         }
 
         UnblockScreen();
     }
 
     protected override void OnDestroy() => tween?.Kill();
+
+    private void Shape(FocusPoint point)
+    {
+        if (_mask is not null)
+        {
+            _mask.Sprite = point.Shape;
+        }
+
+        if (SceneObject.GetComponentInChildren<UI.CustomImage>() is { } overlay)
+        {
+            overlay.HoleCornerRadius = point.cornerRadius;
+            overlay.HoleRound = point.IsRound;
+        }
+    }
 
     private void SetMaskCatches(bool value)
     {

@@ -110,7 +110,8 @@ public sealed class PrintTests : IDisposable
         int across = Row(one, one.Height / 2).Count(c => c != SKColors.White);
         Assert.InRange(across, 150, 356);
         Assert.DoesNotContain(Row(one, one.Height / 2 - 185), c => c != SKColors.White);
-        Assert.Contains(Row(two, two.Height / 2), c => c.Red < 90 && c.Blue > 90);
+        // A cut line crosses the middle of the template (a few rows: a dashed line may leave a gap in any one row).
+        Assert.Contains(Enumerable.Range(-3, 7).SelectMany(d => Row(two, two.Height / 2 + d)), c => c.Red < 90 && c.Blue > 90);
         Assert.False(File.Exists(stem + "-3.png"), "two pages");
     }
 

@@ -64,14 +64,25 @@ public sealed class SnowflakeTests
     }
 
     [Fact]
-    public void CarryingTakesOnlyTransparentBlack()
+    public void Carrying_keeps_the_holes_and_the_soft_alpha_of_their_edges()
     {
-        var old = new Texture2D(4, 1);
-        old.SetPixels32([default, new(0, 0, 0, 1), new(5, 0, 0, 0), new(9, 9, 9, 255)]);
-        var pattern = new Texture2D(4, 1);
+        var old = new Texture2D(5, 1);
+        old.SetPixels32([default, new(0, 0, 0, 1), new(5, 0, 0, 0), new(9, 9, 9, 255), new(9, 9, 9, 128)]);
+        var pattern = new Texture2D(5, 1);
         pattern.Fill(new Color32(1, 2, 3, 255));
         Texture2D result = TextureHoles.CarryHoles(old, pattern);
-        Assert.Equal([default, new(1, 2, 3, 255), new(1, 2, 3, 255), new(1, 2, 3, 255)], result.GetPixels32());
+        Assert.Equal([default, new(1, 2, 3, 1), default, new(1, 2, 3, 255), new(1, 2, 3, 128)], result.GetPixels32());
+    }
+
+    [Fact]
+    public void Over_white_the_cutters_grey_edge_takes_its_share_of_the_paper_and_full_black_cuts()
+    {
+        var paper = new Texture2D(5, 1);
+        paper.Fill(new Color32(10, 20, 30, 255));
+        var capture = new Texture2D(5, 1);
+        capture.SetPixels32([new(255, 255, 255, 255), new(0, 0, 0, 255), new(64, 64, 64, 255), new(191, 191, 191, 255), new(64, 64, 70, 255)]);
+        Texture2D result = TextureHoles.PunchHoles(paper, capture);
+        Assert.Equal([new(10, 20, 30, 255), default, new(10, 20, 30, 64), new(10, 20, 30, 191), new(10, 20, 30, 255)], result.GetPixels32());
     }
 
     [Fact]

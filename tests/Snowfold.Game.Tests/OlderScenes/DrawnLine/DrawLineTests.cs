@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using SnowflakeCutting;
 using Tessel;
@@ -45,6 +46,34 @@ public sealed class DrawLineTests
         if (what == "starting on the paper") Assert.Empty(line.pointsList);
         if (what == "across the sector") Assert.True(line.vertices2D.Count > 4, "the stroke cut the paper");
         Assert.True(string.IsNullOrEmpty(scene.Complaints), scene.Complaints);
+    }
+
+    [Fact]
+    public void A_stroke_is_marked_where_it_starts_and_none_starts_or_ends_on_the_wood_beside_the_mat()
+    {
+        using var scene = LineScene.Open();
+        DrawLine line = DrawLine.Instance!;
+        Vector2 start = new(-2.4f, -0.5f);
+        scene.Host.Input.DragPath([FormSceneHost.Screen(start), FormSceneHost.Screen(new(-0.5f, -0.5f))], 15, release: false).Wait(2).Release();
+        scene.Play();
+        SceneObject marker = Assert.Single(line.circlesList);
+        Assert.Equal(start.X, marker.Transform.Position.X, 0.05f);
+        Assert.Equal(start.Y, marker.Transform.Position.Y, 0.05f);
+        line.DeleteDrawLine();
+        scene.Play();
+        Assert.Empty(line.circlesList);
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<SpriteRenderer>(), r => r.SceneObject.Name.StartsWith("StrokeStart", StringComparison.Ordinal));
+
+        // From the wood on the left nothing starts; a stroke carried onto the wood on the right does not end there.
+        List<Vector2> before = [.. line.vertices2D];
+        LineScene.Draw(scene, new(-7.5f, 0.8f), new(1.8f, 0.8f));
+        Assert.Equal(before, line.vertices2D);
+        LineScene.Draw(scene, new(-2.4f, 0.8f), new(0.5f, 0.8f));
+        scene.Tap(FormSceneHost.Screen(new(4.5f, 0.8f)));
+        Assert.Equal(before, line.vertices2D);
+        Assert.NotEmpty(line.pointsList);
+        scene.Tap(FormSceneHost.Screen(new(2.5f, 0.8f)));
+        Assert.NotEqual(before, line.vertices2D);
     }
 
     [Fact]

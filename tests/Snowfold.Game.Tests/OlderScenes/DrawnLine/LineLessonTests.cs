@@ -49,6 +49,34 @@ public sealed class LineLessonTests
         Assert.Equal(saves ? 1 : 0, Preferences.GetInt(PreferenceKeys.TUTORIAL_5_COMPLETED, 0));
     }
 
+    [Fact]
+    public void A_tap_on_the_snowflake_instead_of_save_brings_the_second_save_hint_and_the_save_there_ends_the_lesson()
+    {
+        using var scene = LineScene.Open(tutorialDone: false);
+        Walk(scene.Host, toSave: false);
+        Tuttorial5 lesson = Tuttorial5.Instance!;
+        scene.Host.RunUntil(() => lesson.current_state == 9, 10f, "the save hint");
+        Assert.True(lesson.IsShown(3));
+
+        scene.Tap(FormSceneHost.Screen(Vector2.Zero));
+        scene.Seconds(0.2f);
+        Assert.Equal(11, lesson.current_state);
+        Assert.False(lesson.IsShown(3));
+        Assert.True(lesson.IsShown(4));
+        Assert.Equal("ma-29", scene.Lines[^1]);
+
+        // The second hint repeats, and a further tap beside the button changes nothing.
+        scene.Tap(FormSceneHost.Screen(Vector2.Zero));
+        scene.Seconds(Tuttorial5.SAVE_REPEAT + 0.5f);
+        Assert.Equal(11, lesson.current_state);
+        Assert.Equal(2, scene.Lines.Count(l => l == "ma-29"));
+
+        scene.Tap(FormSceneHost.Find<Button>("SaveButton"));
+        Assert.Single(Storage.snowflakes);
+        Assert.Equal(1, Preferences.GetInt(PreferenceKeys.TUTORIAL_5_COMPLETED, 0));
+        scene.Host.RunUntilScene("scene1", 10f);
+    }
+
     /// <summary>A paper, one cut across, the unfolded view, and (when asked) the save.</summary>
     internal static void Walk(HeadlessHost host, bool toSave)
     {

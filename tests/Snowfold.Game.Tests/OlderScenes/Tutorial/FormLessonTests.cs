@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
 using Tessel;
@@ -44,6 +45,51 @@ public sealed class FormLessonTests
         Assert.Equal(1, Preferences.GetInt(PreferenceKeys.TUTORIAL_3_COMPLETED, 0));
         Assert.False(GlobalVariables.start_scene3_tuttorial);
         Assert.False(GlobalVariables.start_scene1_tuttorial_album, "the album lesson is already learnt");
+        Assert.Single(SnowflakeCutting.Storage.snowflakes);
+        scene.Host.RunUntilScene("scene1", 10f);
+    }
+
+    [Fact]
+    public void The_box_pressed_at_the_pinch_hint_and_a_tap_beside_save_lead_through_their_own_stages_to_the_end()
+    {
+        using var scene = new FormSceneHost(tutorialDone: false);
+        var lesson = new FormLesson(scene.Host);
+        lesson.ChooseColour();
+        lesson.LayForm();
+        Assert.Equal(Tuttorial3.States.stage_4, lesson.Stage);
+        lesson.Tap("FormsBoxButton");
+        Assert.Equal(Tuttorial3.States.stage_8, lesson.Stage);
+        Assert.False(PanelController.instance!.IsOpen);
+        Assert.False(lesson.Tutorial.IsShown(6), "the pinch hint gives way");
+        Assert.True(lesson.Tutorial.IsShown(9), "a hand points at the box");
+        Assert.Equal("ma-40", scene.Lines[^1]);
+
+        lesson.Tap("FormsBoxButton");
+        scene.Seconds(0.5f);
+        Assert.Equal(Tuttorial3.States.stage_9, lesson.Stage);
+        Assert.True(PanelController.instance.IsOpen);
+        Assert.Equal("ma-41", scene.Lines[^1]);
+        DragHandle entry = FormSceneHost.Find<DragHandle>("Entry 1");
+        scene.Host.Input.DragPath([FormSceneHost.Centre(entry), FormSceneHost.Centre(FormSceneHost.Scene3Screens_Slot(1))], 15, release: false).Wait(2).Release();
+        scene.Play();
+        lesson.Until(Tuttorial3.States.stage_10);
+        scene.Seconds(12f);
+        Assert.DoesNotContain("ma-37", scene.Lines);
+
+        lesson.Tap(scene.Cutting.cut_button!);
+        Assert.True(FormSceneHost.Holes(scene.PaperTexture) > 1000, "the laid form was cut");
+        lesson.Until(Tuttorial3.States.stage_12);
+        lesson.Tap(scene.Cutting.open_button!);
+        lesson.Until(Tuttorial3.States.stage_15);
+        scene.Tap(FormSceneHost.Screen(Vector2.Zero));
+        scene.Seconds(0.2f);
+        Assert.Equal(Tuttorial3.States.stage_17, lesson.Stage);
+        Assert.True(lesson.Tutorial.IsShown(5), "the second hand points at save");
+        Assert.False(lesson.Tutorial.IsShown(4));
+        Assert.Equal("ma-29", scene.Lines[^1]);
+
+        lesson.Tap("SaveButton");
+        Assert.Equal(1, Preferences.GetInt(PreferenceKeys.TUTORIAL_3_COMPLETED, 0));
         Assert.Single(SnowflakeCutting.Storage.snowflakes);
         scene.Host.RunUntilScene("scene1", 10f);
     }

@@ -35,7 +35,8 @@ public sealed class RateMeOfferTests
     [Theory]
     [InlineData(nameof(QEL.Scenes.RoomSelection))]
     [InlineData(nameof(QEL.Scenes.scene3))]
-    public void Each_visit_to_the_room_selection_or_the_form_scene_counts_one_game(string scene)
+    [InlineData(nameof(QEL.Scenes.scene5))]
+    public void Each_visit_to_the_room_selection_or_an_older_cutting_scene_counts_one_game(string scene)
     {
         using var run = new Snowfold.Game.Tests.EndToEnd.GameRun(startScene: scene);
         run.Reach(scene);
