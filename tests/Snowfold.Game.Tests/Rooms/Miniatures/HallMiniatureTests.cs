@@ -30,12 +30,18 @@ public sealed class HallMiniatureTests
     }
 
     [Fact]
-    public void Letting_go_over_nothing_or_over_a_hung_miniature_removes_it_and_saves_nothing_of_it()
+    public void A_dragged_miniature_is_dim_off_furniture_and_bright_on_it_and_let_go_over_nothing_or_a_hung_one_it_is_gone_unsaved()
     {
         using RoomWorld world = Hall([0, 1]);
         var hands = new HallHands(world.Host);
         Vector2 shelf = HallHands.Middle("HallShelf");
-        hands.Drag(0, shelf);
+        hands.Drag(0, new Vector2(0f, 0.2f), release: false);
+        Assert.Equal(0.5f, hands.Controller.miniature!.sr!.Color.a, 1);
+        world.Host.Input.Move(HallHands.ScreenOf(shelf));
+        world.Host.RunFrames(2);
+        Assert.Equal(1f, hands.Controller.miniature!.sr!.Color.a, 2);
+        world.Host.Input.Release();
+        world.Host.RunFrames(3);
         Assert.Single(HallHands.Hung());
 
         hands.Drag(1, new Vector2(0f, 0.2f));
