@@ -89,6 +89,7 @@ public static class Program
         RoomBoxes.Generate(output);
         RoomGarlands.Generate(output);
         RoomKit.Generate(output);
+        HallFurniture.Generate(output);
     }
 
     private static void GenerateSounds(Output output)

@@ -14,5 +14,5 @@ public static class ProductKinds
     public const int ALBUM_PAGE = 4;
 
     /// <summary>The kinds that have a purchase action.</summary>
-    public static bool IsKnown(int kind) => kind is COLOR or FORM or ALBUM_PAGE;
+    public static bool IsKnown(int kind) => kind is FURNITURE or COLOR or FORM or ALBUM_PAGE;
 }

@@ -143,6 +143,8 @@ public static class Storage
 
         list[index] = record;
         pending = null;
+        // A miniature copied from the old picture must not stand in for the new one.
+        DecorateRoomGame.DestroyedDecorates.Mark(record.id);
         return true;
     }
 
@@ -182,8 +184,9 @@ public static class Storage
                 File.Delete(path);
             }
 
-            // Its id is free again only once its file is gone.
+            // Its id is free again only once its file is gone; a later snowflake under it is another picture.
             takenIds.Remove(snowflake.id);
+            DecorateRoomGame.DestroyedDecorates.Mark(snowflake.id);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,6 +11,7 @@ public sealed class RoomSelection : Component
 {
     public string musicName = DecorateRoomController.MUSIC;
     public GoToSceneButton? backButton;
+    public JsonHandler? hall;
 
     protected override void Start()
     {
@@ -26,6 +27,7 @@ public sealed class RoomSelection : Component
     {
         if (key != KeyCode.Escape || backButton is null) return;
         GameAudio.Click();
+        hall?.SaveToJson();
         backButton.Press();
     }
 }

@@ -11,7 +11,7 @@ using static SceneLayout;
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The choice of a room. Decides: "loop_game2" loops; the four rooms are big picture cards (460 px wide, each the
-/// room's own picture in a snowy frame, with what the child put in that room drawn small on it) in two rows over the house; back (200 px) top left returns to the hub; an
+/// room's own picture in a snowy frame, with what the child put in that room drawn small on it) in two rows over the house, the hall's furniture around them (see <see cref="HallFurniture"/>); back (200 px) top left returns to the hub; an
 /// upright screen sees the house across its width, the cards as big as they fit; a little snow falls behind the cards.
 /// </summary>
 public static class RoomSelectionBuilder
@@ -30,20 +30,24 @@ public static class RoomSelectionBuilder
 
         Canvas canvas = Canvas("RoomSelectionCanvas", 0);
         canvas.SceneObject.AddComponent<UprightReference>();
+        HallFurniture.Build();
+        JsonHandler hall = HallMiniatures.Build(canvas.Transform);
         RoomPlan[] plans = [Room1Builder.Plan, Room2Builder.Plan, Room3Builder.Plan, Room4Builder.Plan];
         Sprite?[] boxes = RoomBuilder.BoxPictures(), garlands = RoomBuilder.GarlandPictures();
-        for (int i = 0; i < CardCentres.Length; i++) Card(canvas.Transform, i + 1, CardCentres[i], plans[i], boxes, garlands);
+        for (int i = 0; i < CardCentres.Length; i++) Card(canvas.Transform, i + 1, CardCentres[i], plans[i], boxes, garlands).OnClick.AddListener(() => hall.SaveToJson());
         Button back = IconButton("BackButton", canvas.Transform, "UI/back", Anchor.TopLeft, new Vector2(130f, -130f), BACK_SIZE, GameAudio.Click);
+        back.OnClick.AddListener(() => hall.SaveToJson());
         GoToSceneButton toHub = back.SceneObject.AddComponent<GoToSceneButton>();
         toHub.target = Scenes.scene1;
 
         RoomSelection selection = new SceneObject("RoomSelection").AddComponent<RoomSelection>();
         selection.musicName = DecorateRoomController.MUSIC;
         selection.backButton = toHub;
+        selection.hall = hall;
     }
 
     /// <summary>One room's card: its picture in a frame, with what the child put there; a tap opens that room.</summary>
-    private static void Card(Transform canvas, int room, Vector2 centre, RoomPlan plan, Sprite?[] boxes, Sprite?[] garlands)
+    private static Button Card(Transform canvas, int room, Vector2 centre, RoomPlan plan, Sprite?[] boxes, Sprite?[] garlands)
     {
         string number = room.ToString(CultureInfo.InvariantCulture);
         var size = new Vector2(CARD_WIDTH, CARD_WIDTH * 400f / 640f);
@@ -63,6 +67,7 @@ public static class RoomSelectionBuilder
         Button button = card.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(GameAudio.Click);
         card.SceneObject.AddComponent<GoToSceneButton>().target = Enum.Parse<Scenes>("Room" + number);
+        return button;
     }
 }
 #pragma warning restore CA1050

@@ -55,21 +55,7 @@ public static class RoomPanels
         sliding.visiblePoint = ui.startPoint;
         sliding.hidenPoint = ui.endPoint;
 
-        SceneObject viewport = UIObject.Create("Viewport", panel);
-        UIObject.Rect(viewport).Stretch(26f, 34f, 26f, 34f);
-        viewport.AddComponent<RectMask2D>();
-        viewport.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
-        SceneObject content = UIObject.Create("Content", viewport.Transform);
-        RectTransform contentRect = UIObject.Rect(content);
-        contentRect.AnchorMin = new Vector2(0f, 1f);
-        contentRect.AnchorMax = new Vector2(1f, 1f);
-        contentRect.Pivot = new Vector2(0.5f, 1f);
-        contentRect.SizeDelta = new Vector2(0f, PanelSize.Y);
-        contentRect.AnchoredPosition = Vector2.Zero;
-        ScrollRect scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Content = contentRect;
-        scroll.Viewport = UIObject.Rect(viewport);
-        scroll.Horizontal = false;
+        RectTransform contentRect = ScrollingContent(panel, new Vector2(26f, 34f), row: false);
 
         DecorationUIContent entries = panel.SceneObject.AddComponent<DecorationUIContent>();
         entries.type = type;

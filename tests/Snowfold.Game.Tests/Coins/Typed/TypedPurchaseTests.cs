@@ -20,6 +20,7 @@ public sealed class TypedPurchaseTests
     [InlineData(ProductKinds.FORM, 100, 40, 1, 60)]
     [InlineData(ProductKinds.COLOR, 40, 40, 1, 0)]
     [InlineData(ProductKinds.FORM, 39, 40, 0, 39)]
+    [InlineData(ProductKinds.FURNITURE, 200, 150, 1, 50)]
     public void KnownKindsRunTheItemsPurchaseThenTakeThePrice(int kind, int balance, int price, int bought, int left)
     {
         (GameTestHost host, Item item) = World(balance, kind);
@@ -32,7 +33,6 @@ public sealed class TypedPurchaseTests
     }
 
     [Theory]
-    [InlineData(ProductKinds.FURNITURE)]
     [InlineData(7)]
     [InlineData(-1)]
     public void AnyOtherKindLogsThePurchaseErrorAndTakesNothing(int kind)
