@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
+using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using Snowfold.Game.Album.Building;
 using SnowflakeCutting;
@@ -58,6 +59,38 @@ public abstract class OlderScreens
         AlbumFullQuestion = Question(questions.Transform, "AlbumFullDialogue", "UI/album", MakeScreenshot.ALBUM_FULL_LINE);
         SaveFailedQuestion = Question(questions.Transform, "SaveFailedDialogue", "UI/restart", MakeScreenshot.SAVE_FAILED_LINE);
         FullPanel.SetActive(false);
+    }
+
+    /// <summary>
+    /// Hands the shared screens to the scene's controller and its save, and wires the buttons both scenes have: the
+    /// menu, home and reload, the palette, and the full view's back, home, reload and save.
+    /// </summary>
+    public void Connect(OlderSceneController c, MakeScreenshot saving, Camera photograph)
+    {
+        c.main_panel = MainPanel;
+        c.main_panel_2 = FullPanel;
+        c.save_button = Save.SceneObject;
+        c.home_button = FullHome.SceneObject;
+        c.back_to_cut_button = BackToCut.SceneObject;
+        c.menu_anim = MenuPanel;
+        c.dialog_1 = ThrowAwayQuestion;
+        c.homePicture = LoadSprite("UI/home");
+        c.reloadPicture = LoadSprite("UI/restart");
+
+        saving._camera = photograph;
+        saving.dialog_2_anim = AlbumFullQuestion;
+        saving.saveFailedDialogue = SaveFailedQuestion;
+        saving.panel_2 = FullPanel;
+        saving.scene = c;
+
+        Menu.OnClick.AddListener(c.ShomMenu);
+        Home.OnClick.AddListener(c.Exit);
+        Reload.OnClick.AddListener(c.Reload);
+        Palette.OnClick.AddListener(Colours.ShowSelectColorPanel);
+        BackToCut.OnClick.AddListener(c.ShowSnowflakePart);
+        FullHome.OnClick.AddListener(c.Exit);
+        FullReload.OnClick.AddListener(c.Reload_on_main_panel_2);
+        Save.OnClick.AddListener(saving.DoScreenshot);
     }
 
     /// <summary>The menu slides out beside its button, over everything else of the view.</summary>

@@ -34,10 +34,6 @@ public static class Scene3Builder
         cutting.open_button = screens.Open.SceneObject.GetComponent<Snowfold.Engine.UI.Image>();
         MixedForms mix = controllerObject.AddComponent<MixedForms>();
         MakeScreenshot saving = controllerObject.AddComponent<MakeScreenshot>();
-        saving._camera = world.SaveCamera;
-        saving.dialog_2_anim = screens.AlbumFullQuestion;
-        saving.saveFailedDialogue = screens.SaveFailedQuestion;
-        saving.panel_2 = screens.FullPanel;
 
         c.full_snowflake = world.FullSnowflake;
         c.snowflake_container = world.Container;
@@ -47,33 +43,14 @@ public static class Scene3Builder
         c.maskShadow = world.MaskShadow;
         c.mask_sprite_rnd = world.MaskSprite;
         c._camera = world.SectorsCamera;
-        c.main_panel = screens.MainPanel;
-        c.main_panel_2 = screens.FullPanel;
-        c.save_button = screens.Save.SceneObject;
-        c.home_button = screens.FullHome.SceneObject;
-        c.back_to_cut_button = screens.BackToCut.SceneObject;
-        c.menu_anim = screens.MenuPanel;
-        c.dialog_1 = screens.ThrowAwayQuestion;
-        c.homePicture = SceneLayout.LoadSprite("UI/home");
-        c.reloadPicture = SceneLayout.LoadSprite("UI/restart");
-
-        screens.Menu.OnClick.AddListener(c.ShomMenu);
-        screens.Home.OnClick.AddListener(c.Exit);
-        screens.Reload.OnClick.AddListener(c.Reload);
-        screens.Palette.OnClick.AddListener(screens.Colours.ShowSelectColorPanel);
+        screens.Connect(c, saving, world.SaveCamera);
         screens.FormsBox.OnClick.AddListener(screens.FormsPanel.ShowPanel);
-
         screens.Mix.OnClick.AddListener(mix.MixForms);
         screens.Cut.OnClick.AddListener(cutting.Cut);
         screens.Open.OnClick.AddListener(c.ShowFinishPanel);
-        screens.BackToCut.OnClick.AddListener(c.ShowSnowflakePart);
-        screens.FullHome.OnClick.AddListener(c.Exit);
-        screens.FullReload.OnClick.AddListener(c.Reload_on_main_panel_2);
-        screens.Save.OnClick.AddListener(saving.DoScreenshot);
 
         Tuttorial3 lesson = Scene3TutorialSetup.Build(screens);
         BoxLesson(lesson, screens);
-        saving.scene = c;
         saving.lesson = lesson;
     }
 

@@ -58,35 +58,13 @@ public static class Scene5Builder
         c.camera = world.MaskCamera;
         c.substrate = substrate;
         screens.Build();
-        c.main_panel = screens.MainPanel;
-        c.main_panel_2 = screens.FullPanel;
-        c.save_button = screens.Save.SceneObject;
-        c.home_button = screens.FullHome.SceneObject;
-        c.back_to_cut_button = screens.BackToCut.SceneObject;
-        c.menu_anim = screens.MenuPanel;
-        c.dialog_1 = screens.ThrowAwayQuestion;
-        c.homePicture = LoadSprite("UI/home");
-        c.reloadPicture = LoadSprite("UI/restart");
 
         DrawLine line = Line(world, screens.Undo.SceneObject);
         c.controllColliders = [Margin("ControllCollider left", -9f), Margin("ControllCollider right", 5.65f)];
         MakeScreenshot saving = controllerObject.AddComponent<MakeScreenshot>();
-        saving._camera = world.ScreenshotCamera;
-        saving.dialog_2_anim = screens.AlbumFullQuestion;
-        saving.saveFailedDialogue = screens.SaveFailedQuestion;
-        saving.panel_2 = screens.FullPanel;
-        saving.scene = c;
-
-        screens.Menu.OnClick.AddListener(c.ShomMenu);
-        screens.Home.OnClick.AddListener(c.Exit);
-        screens.Reload.OnClick.AddListener(c.Reload);
-        screens.Palette.OnClick.AddListener(screens.Colours.ShowSelectColorPanel);
+        screens.Connect(c, saving, world.ScreenshotCamera);
         screens.Undo.OnClick.AddListener(line.Undo);
         screens.Finish.OnClick.AddListener(c.ShowFinishPanel);
-        screens.BackToCut.OnClick.AddListener(c.ShowSnowflakePart);
-        screens.FullHome.OnClick.AddListener(c.Exit);
-        screens.FullReload.OnClick.AddListener(c.Reload_on_main_panel_2);
-        screens.Save.OnClick.AddListener(saving.DoScreenshot);
         Texture2D? white = LoadTexture(FullSnowflake.PAPER_PATH + PAPER_PATTERN);
         foreach (Tessel.ColorButton b in screens.ColourButtons) b.mat ??= new Material(PAPER_PATTERN) { MainTexture = white };
 
