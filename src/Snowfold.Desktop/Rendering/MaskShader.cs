@@ -7,7 +7,8 @@ namespace Snowfold.Desktop.Rendering;
 
 /// <summary>
 /// Clips by the alpha of a mask texture: the fragment's target-pixel position goes through the mask's map to
-/// mask texture coordinates; a fragment is inside where that texel's alpha is above the cutoff.
+/// mask texture coordinates, and that texel's alpha gives the fragment's coverage as <see cref="MaskClip.Coverage"/>
+/// does on the CPU (none at or below the cutoff, full at opaque), so soft mask edges stay soft.
 /// Up to two masks act at once ("inside" means inside either), which covers every masked sprite the game draws.
 /// </summary>
 internal sealed class MaskShader : IDisposable
@@ -50,20 +51,24 @@ internal sealed class MaskShader : IDisposable
         uniform int maskMode;
         out vec4 finalColor;
 
-        bool insideMask(sampler2D mask, vec3 row0, vec3 row1, float cutoff)
+        float coverage(sampler2D mask, vec3 row0, vec3 row1, float cutoff)
         {
             vec3 p = vec3(fragTarget, 1.0);
             vec2 uv = vec2(dot(row0, p), dot(row1, p));
-            if (uv.x < 0.0 || uv.y < 0.0 || uv.x >= 1.0 || uv.y >= 1.0) return false;
-            return texture(mask, uv).a > cutoff;
+            if (uv.x < 0.0 || uv.y < 0.0 || uv.x >= 1.0 || uv.y >= 1.0) return 0.0;
+            float a = texture(mask, uv).a;
+            if (a <= cutoff) return 0.0;
+            return cutoff >= 1.0 ? 1.0 : min(1.0, (a - cutoff) / (1.0 - cutoff));
         }
 
         void main()
         {
-            bool inside = insideMask(mask0, mask0Row0, mask0Row1, maskCutoff.x);
-            if (maskCount > 1) inside = inside || insideMask(mask1, mask1Row0, mask1Row1, maskCutoff.y);
-            if ((maskMode == 1 && !inside) || (maskMode == 2 && inside)) discard;
+            float inside = coverage(mask0, mask0Row0, mask0Row1, maskCutoff.x);
+            if (maskCount > 1) inside = max(inside, coverage(mask1, mask1Row0, mask1Row1, maskCutoff.y));
+            float shown = maskMode == 1 ? inside : 1.0 - inside;
+            if (shown <= 0.0) discard;
             finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor.a *= shown;
         }
         """;
 

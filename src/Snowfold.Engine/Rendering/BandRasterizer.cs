@@ -172,8 +172,15 @@ internal static class BandRasterizer
             }
 
             if (shader.IsClear(tx, ty)) continue;
-            if (masks.Length != 0 && InsideAny(masks, x + 0.5f, yc) != context.VisibleInside) continue;
-            Vector4 source = shader.Sample(tx, ty) * color;
+            float coverage = 1f;
+            if (masks.Length != 0)
+            {
+                coverage = CoverageOfAny(masks, x + 0.5f, yc);
+                if (!context.VisibleInside) coverage = 1f - coverage;
+                if (coverage <= 0f) continue;
+            }
+
+            Vector4 source = shader.Sample(tx, ty) * color * coverage;
             if (additive) PixelBlend.Additive(ref Unsafe.Add(ref row, x), source);
             else PixelBlend.Alpha(ref Unsafe.Add(ref row, x), source);
         }
@@ -213,11 +220,16 @@ internal static class BandRasterizer
         private static uint Weight(float channel) => (uint)MathF.Round(Math.Clamp(channel, 0f, 1f) * 256f);
     }
 
-    private static bool InsideAny(MaskClip[] masks, float x, float y)
+    // Inside any mask: the largest coverage of them.
+    private static float CoverageOfAny(MaskClip[] masks, float x, float y)
     {
+        float coverage = 0f;
         foreach (MaskClip mask in masks)
-            if (mask.ContainsUv(Vector2.Transform(new Vector2(x, y), mask.TargetToUv))) return true;
+        {
+            coverage = Math.Max(coverage, mask.CoverageUv(Vector2.Transform(new Vector2(x, y), mask.TargetToUv)));
+            if (coverage >= 1f) break;
+        }
 
-        return false;
+        return coverage;
     }
 }

@@ -125,6 +125,27 @@ public class CpuRendererTests
         Assert.Equal(outsideDrawn, capture.GetPixel32(10, 3).a == 255);
     }
 
+    [Theory]
+    [InlineData(SpriteMaskInteraction.VisibleInsideMask, 255, 128, 0)]
+    [InlineData(SpriteMaskInteraction.VisibleOutsideMask, 0, 128, 255)]
+    public void A_soft_mask_edge_clips_with_partial_coverage_while_opaque_and_faint_texels_clip_fully(
+        SpriteMaskInteraction interaction, int opaqueAlpha, int edgeAlpha, int faintAlpha)
+    {
+        // Texels: opaque paper, an edge texel halfway between the cutoff and opaque, a faint texel at the cutoff.
+        var mask = new Texture2D(3, 1);
+        mask.SetPixels32([new Color32(0, 0, 0, 255), new Color32(0, 0, 0, 153), new Color32(0, 0, 0, 51)]);
+        var item = Item(new Rect(0, 0, 3, 1), Color.Red, 0, 0, 0);
+        item.MaskInteraction = interaction;
+        item.Masks = [new MaskClip(mask, Matrix3x2.CreateScale(1f / 3f, 1f), 0.2f)];
+        var list = new DrawList();
+        list.Add(item);
+        Texture2D capture = CpuRenderer.RenderToTexture(list, 3, 1, Color.Clear);
+
+        Assert.Equal(opaqueAlpha, capture.GetPixel32(0, 0).a);
+        Assert.InRange(capture.GetPixel32(1, 0).a, edgeAlpha - 1, edgeAlpha + 1);
+        Assert.Equal(faintAlpha, capture.GetPixel32(2, 0).a);
+    }
+
     [Fact]
     public void Vertex_colours_tint_and_clip_rect_are_applied()
     {
