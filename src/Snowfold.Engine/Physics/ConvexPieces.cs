@@ -157,6 +157,8 @@ internal static class ConvexPieces
         private readonly float _inverseCell;
         private readonly int _columns, _rows;
         private readonly List<int>?[] _cells;
+        // Per row, the first and last column that ever held a corner: rows are mostly empty away from the outline.
+        private readonly int[] _rowFirst, _rowLast;
 
         public ReflexGrid(ReadOnlySpan<Vector2> p)
         {
@@ -174,6 +176,10 @@ internal static class ConvexPieces
             _columns = Math.Max(1, (int)((max.X - min.X) * _inverseCell) + 1);
             _rows = Math.Max(1, (int)((max.Y - min.Y) * _inverseCell) + 1);
             _cells = new List<int>?[_columns * _rows];
+            _rowFirst = new int[_rows];
+            _rowLast = new int[_rows];
+            Array.Fill(_rowFirst, _columns);
+            Array.Fill(_rowLast, -1);
         }
 
         /// <summary>Reflex corners still in the outline.</summary>
@@ -181,7 +187,10 @@ internal static class ConvexPieces
 
         public void Add(Vector2 at, int corner)
         {
-            (_cells[Cell(at)] ??= []).Add(corner);
+            (int x, int y) = Column(at);
+            (_cells[y * _columns + x] ??= []).Add(corner);
+            _rowFirst[y] = Math.Min(_rowFirst[y], x);
+            _rowLast[y] = Math.Max(_rowLast[y], x);
             Count++;
         }
 
@@ -189,16 +198,44 @@ internal static class ConvexPieces
         public bool AnyInside(ReadOnlySpan<Vector2> p, int a, int v, int c, bool[] reflex)
         {
             Vector2 pa = p[a], pv = p[v], pc = p[c];
-            (int x0, int y0) = Column(Vector2.Min(pa, Vector2.Min(pv, pc)));
-            (int x1, int y1) = Column(Vector2.Max(pa, Vector2.Max(pv, pc)));
+            Vector2 low = Vector2.Min(pa, Vector2.Min(pv, pc)), high = Vector2.Max(pa, Vector2.Max(pv, pc));
+            (_, int y0) = Column(low);
+            (_, int y1) = Column(high);
+            // Ears are often long slivers: each row looks only at the cells the triangle crosses in it, widened a
+            // little so rounding never leaves out a corner on the triangle's edge.
+            float cell = 1f / _inverseCell, margin = 1e-3f * cell;
             for (int y = y0; y <= y1; y++)
             {
+                if (_rowFirst[y] > _rowLast[y]) continue;
+                float bandLow = MathF.Max(low.Y, _min.Y + (y * cell) - margin), bandHigh = MathF.Min(high.Y, _min.Y + ((y + 1) * cell) + margin);
+                float left = float.MaxValue, right = float.MinValue;
+                Span(pa, pv, bandLow, bandHigh, ref left, ref right);
+                Span(pv, pc, bandLow, bandHigh, ref left, ref right);
+                Span(pc, pa, bandLow, bandHigh, ref left, ref right);
+                if (left > right)
+                {
+                    // Rounding left the band empty: the whole box row then.
+                    left = low.X;
+                    right = high.X;
+                }
+
+                int x0 = Math.Max(_rowFirst[y], Column(new Vector2(left - margin, low.Y)).X);
+                int x1 = Math.Min(_rowLast[y], Column(new Vector2(right + margin, low.Y)).X);
                 for (int x = x0; x <= x1; x++)
                 {
-                    if (_cells[y * _columns + x] is not { } cell) continue;
-                    foreach (int r in cell)
+                    if (_cells[y * _columns + x] is not { } corners) continue;
+                    for (int i = 0; i < corners.Count; i++)
                     {
-                        if (!reflex[r] || r == a || r == v || r == c) continue;
+                        int r = corners[i];
+                        if (!reflex[r])
+                        {
+                            // A corner that left the outline or turned convex never blocks again.
+                            corners[i--] = corners[^1];
+                            corners.RemoveAt(corners.Count - 1);
+                            continue;
+                        }
+
+                        if (r == a || r == v || r == c) continue;
                         Vector2 q = p[r];
                         // A corner at the very place of one of the ear's own is the outline touching itself there.
                         if (q == pa || q == pv || q == pc) continue;
@@ -210,10 +247,21 @@ internal static class ConvexPieces
             return false;
         }
 
-        private int Cell(Vector2 at)
+        /// <summary>Widens [left, right] by the part of the segment from s to e that lies between the heights low and high.</summary>
+        private static void Span(Vector2 s, Vector2 e, float low, float high, ref float left, ref float right)
         {
-            (int x, int y) = Column(at);
-            return y * _columns + x;
+            if (s.Y > e.Y) (s, e) = (e, s);
+            if (e.Y < low || s.Y > high) return;
+            float dy = e.Y - s.Y;
+            float from = s.X, to = e.X;
+            if (dy > 0f)
+            {
+                from = s.Y >= low ? s.X : s.X + ((e.X - s.X) * ((low - s.Y) / dy));
+                to = e.Y <= high ? e.X : s.X + ((e.X - s.X) * ((high - s.Y) / dy));
+            }
+
+            left = MathF.Min(left, MathF.Min(from, to));
+            right = MathF.Max(right, MathF.Max(from, to));
         }
 
         private (int X, int Y) Column(Vector2 at) =>

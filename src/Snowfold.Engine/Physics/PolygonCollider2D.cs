@@ -67,17 +67,21 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
         if (outline.Length < 3 || MathF.Abs(PolygonMath.SignedArea2(outline)) < 1e-9f) return [];
         // The pieces are built from the outline without straight corners; queries keep the exact outline.
         NVector2[] simple = PolygonMath.WithoutStraightCorners(outline, StraightCornerTolerance * Extent(outline));
-        var vertices = new Vertices(simple.Select(p => p.ToAether()));
+        // The usual much cut paper takes the quick split, which stays in our own vectors.
+        bool strictlyConvex = PolygonMath.IsStrictlyConvex(simple);
+        if (!strictlyConvex && SplitQuickly(simple) is { } quick) return [.. quick];
+        var vertices = new Vertices(simple.Length);
+        foreach (NVector2 p in simple) vertices.Add(p.ToAether());
         vertices.ForceCounterClockWise();
         List<Vertices>? parts = null;
         // The library's convexity test compares every edge with every corner; a much cut paper fails ours at once.
-        if (PolygonMath.IsStrictlyConvex(simple) && vertices.IsConvex())
+        if (strictlyConvex && vertices.IsConvex())
         {
             parts = [vertices];
         }
-        else if (SplitQuickly(simple) is { } quick)
+        else if (strictlyConvex && SplitQuickly(simple) is { } convexQuick)
         {
-            parts = quick;
+            return [.. convexQuick];
         }
         else
         {
@@ -86,7 +90,7 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
                 try
                 {
                     parts = Triangulate.ConvexPartition(new Vertices(vertices), algorithm, true, 0.0001f, false);
-                    if (parts.Count > 0 && CoversArea(parts, vertices)) break;
+                    if (parts.Count > 0 && CoversArea(parts.Select(part => part.Select(v => v.ToNumerics()).ToArray()), vertices.GetArea())) break;
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -108,14 +112,14 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
         return pieces.ToArray();
     }
 
-    // Linear-time pieces for the usual simple outline; null (the general method takes over) when they miss area.
-    private static List<Vertices>? SplitQuickly(NVector2[] simple)
+    // Linear-time pieces (each within the vertex limit) for the usual simple outline; null (the general method takes
+    // over) when they miss area.
+    private static List<NVector2[]>? SplitQuickly(NVector2[] simple)
     {
         NVector2[] ccw = PolygonMath.SignedArea2(simple) < 0f ? [.. simple.Reverse()] : simple;
         List<NVector2[]>? pieces = ConvexPieces.Split(ccw, MaxPieceVertices);
         if (pieces is null) return null;
-        List<Vertices> parts = pieces.Select(piece => new Vertices(piece.Select(v => v.ToAether()))).ToList();
-        return parts.Count > 0 && CoversArea(parts, new Vertices(ccw.Select(v => v.ToAether()))) ? parts : null;
+        return pieces.Count > 0 && CoversArea(pieces, MathF.Abs(SignedArea(ccw))) ? pieces : null;
     }
 
     /// <summary>How far (as a share of the outline's size) a corner may lie off its neighbours' line and still be dropped.</summary>
@@ -133,11 +137,26 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
         return MathF.Max(max.X - min.X, max.Y - min.Y);
     }
 
-    private static bool CoversArea(List<Vertices> parts, Vertices whole)
+    private static bool CoversArea(IEnumerable<NVector2[]> parts, float area)
     {
-        float sum = parts.Sum(p => p.GetArea());
-        float area = whole.GetArea();
+        float sum = 0f;
+        foreach (NVector2[] part in parts) sum += MathF.Abs(SignedArea(part));
         return MathF.Abs(sum - area) <= 1e-3f * MathF.Max(area, 1e-6f);
+    }
+
+    // Summed as the physics library sums a polygon's area, so the check decides as it did on its vertices.
+    private static float SignedArea(NVector2[] polygon)
+    {
+        if (polygon.Length < 3) return 0f;
+        float area = 0f;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            NVector2 a = polygon[i], b = polygon[(i + 1) % polygon.Length];
+            area += a.X * b.Y;
+            area -= a.Y * b.X;
+        }
+
+        return area / 2f;
     }
 
     /// <summary>A convex piece with too many vertices becomes a fan of smaller convex pieces.</summary>

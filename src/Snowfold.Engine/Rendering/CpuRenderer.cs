@@ -45,14 +45,14 @@ public static class CpuRenderer
         var tints = new Vector4[items.Count];
         for (int i = 0; i < items.Count; i++) tints[i] = TriangleSetup.Premultiplied(items[i].Tint);
         int[] bandRows = Bands(region);
-        (BandRasterizer.Unit[] units, TriangleSetup[] triangles) = Prepare(items, tints, target.Height, bandRows);
+        (ReadOnlyMemory<BandRasterizer.Unit> units, ReadOnlyMemory<TriangleSetup> triangles) = Prepare(items, tints, target.Height, bandRows);
 
         Color32[] pixels = target.PixelBuffer;
         int width = target.Width;
         Color32 clearColor = clear ?? default;
         bool doClear = clear.HasValue;
         int bands = bandRows.Length - 1;
-        (int[] starts, int[] filed) = File(units, bandRows);
+        (int[] starts, int[] filed) = File(units.Span, bandRows);
         if (region.Width == 0) bands = 0;
         Parallel.For(0, bands, band =>
         {
@@ -63,8 +63,10 @@ public static class CpuRenderer
             }
 
             var job = new BandRasterizer.Band(band, r0, r1, region.X, region.XMax, filed.AsSpan(starts[band], starts[band + 1] - starts[band]));
-            BandRasterizer.Fill(in job, units, triangles, items, tints, pixels, width);
+            BandRasterizer.Fill(in job, units.Span, triangles.Span, items, tints, pixels, width);
         });
+        // The reused buffer must not keep this list's outlines alive.
+        System.Runtime.InteropServices.MemoryMarshal.AsMemory(units).Span.Clear();
         target.Apply();
     }
 
@@ -78,14 +80,17 @@ public static class CpuRenderer
 
     /// <summary>
     /// Every item's outline (its edges filed under the bands) or triangles, prepared (in parallel for big lists) and
-    /// listed in drawing order.
+    /// listed in drawing order, in this thread's reused buffers (a cut redraws thousands of triangles each time).
     /// </summary>
-    private static (BandRasterizer.Unit[] Units, TriangleSetup[] Triangles) Prepare(IReadOnlyList<DrawItem> items, Vector4[] tints, int height, int[] bandRows)
+    private static (ReadOnlyMemory<BandRasterizer.Unit> Units, ReadOnlyMemory<TriangleSetup> Triangles) Prepare(IReadOnlyList<DrawItem> items, Vector4[] tints, int height, int[] bandRows)
     {
         var outlines = new OutlineSetup?[items.Count];
-        var setups = new TriangleSetup[items.Count][];
-        int total = 0;
-        foreach (DrawItem item in items) total += item.TriangleCount;
+        // Each item writes its triangles from its own offset on, so items can be prepared at once without sharing.
+        var offsets = new int[items.Count + 1];
+        var counts = new int[items.Count];
+        for (int i = 0; i < items.Count; i++) offsets[i + 1] = offsets[i] + items[i].TriangleCount;
+        int total = offsets[^1];
+        TriangleSetup[] triangles = Reuse(ref t_triangles, total);
         void PrepareItem(int i)
         {
             DrawItem item = items[i];
@@ -93,36 +98,44 @@ public static class CpuRenderer
             if (outlines[i] is { } outline)
             {
                 outline.Bin(bandRows);
-                setups[i] = [];
                 return;
             }
 
-            var list = new List<TriangleSetup>(item.TriangleCount);
             int[] indices = item.Indices;
+            int at = offsets[i];
             for (int k = 0; k + 2 < indices.Length; k += 3)
                 if (TriangleSetup.TryCreate(item, i, indices[k], indices[k + 1], indices[k + 2], height, tints[i], out TriangleSetup setup))
-                    list.Add(setup);
-            setups[i] = [.. list];
+                    triangles[at++] = setup;
+            counts[i] = at - offsets[i];
         }
 
         if (total >= ParallelSetupTriangles) Parallel.For(0, items.Count, PrepareItem);
         else
             for (int i = 0; i < items.Count; i++) PrepareItem(i);
 
-        var units = new List<BandRasterizer.Unit>(total);
-        var triangles = new TriangleSetup[setups.Sum(s => s.Length)];
-        int next = 0;
+        BandRasterizer.Unit[] units = Reuse(ref t_units, total + items.Count);
+        int next = 0, unitCount = 0;
         for (int i = 0; i < items.Count; i++)
         {
-            if (outlines[i] is { } outline) units.Add(new BandRasterizer.Unit(i, -1, outline, outline.RowStart, outline.RowEnd));
-            foreach (TriangleSetup t in setups[i])
+            if (outlines[i] is { } outline) units[unitCount++] = new BandRasterizer.Unit(i, -1, outline, outline.RowStart, outline.RowEnd);
+            for (int k = offsets[i], end = offsets[i] + counts[i]; k < end; k++)
             {
+                TriangleSetup t = triangles[k];
                 triangles[next] = t;
-                units.Add(new BandRasterizer.Unit(i, next++, null, t.RowStart, t.RowEnd));
+                units[unitCount++] = new BandRasterizer.Unit(i, next++, null, t.RowStart, t.RowEnd);
             }
         }
 
-        return ([.. units], triangles);
+        return (units.AsMemory(0, unitCount), triangles.AsMemory(0, next));
+    }
+
+    [ThreadStatic] private static TriangleSetup[]? t_triangles;
+    [ThreadStatic] private static BandRasterizer.Unit[]? t_units;
+
+    private static T[] Reuse<T>(ref T[]? buffer, int length)
+    {
+        if (buffer is null || buffer.Length < length) buffer = new T[Math.Max(length, (buffer?.Length ?? 0) * 3 / 2)];
+        return buffer;
     }
 
     // The first row of each band, then the region's end.
@@ -136,7 +149,7 @@ public static class CpuRenderer
     }
 
     /// <summary>Files each unit under every band its rows reach, keeping drawing order within a band.</summary>
-    private static (int[] Starts, int[] Filed) File(BandRasterizer.Unit[] units, int[] bandRows)
+    private static (int[] Starts, int[] Filed) File(ReadOnlySpan<BandRasterizer.Unit> units, int[] bandRows)
     {
         int bands = bandRows.Length - 1;
         var starts = new int[bands + 1];
