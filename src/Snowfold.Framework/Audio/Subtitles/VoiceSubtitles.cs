@@ -91,6 +91,10 @@ public sealed class VoiceSubtitles : AgentObject<VoiceSubtitles>
         }
     }
 
+    // Room to spare beside the widest line: measured at the reference scale, a line exactly as wide as its box can
+    // round past it on the window and wrap its last word alone.
+    private const float WrapSlack = 8f;
+
     private void Show(string text)
     {
         _caption = text;
@@ -100,9 +104,9 @@ public sealed class VoiceSubtitles : AgentObject<VoiceSubtitles>
         {
             label.Value = line;
             return label.PreferredWidth;
-        }, MaxWidth - 2f * PaddingX);
+        }, MaxWidth - 2f * PaddingX - WrapSlack);
         RectTransform box = UIObject.Rect(_box);
-        box.SizeDelta = new Vector2(MathF.Min(MaxWidth, label.PreferredWidth + 2f * PaddingX), 0f);
+        box.SizeDelta = new Vector2(MathF.Min(MaxWidth, label.PreferredWidth + 2f * PaddingX + WrapSlack), 0f);
         box.SizeDelta = new Vector2(box.SizeDelta.X, label.PreferredHeight + 2f * PaddingY);
         Place();
     }
