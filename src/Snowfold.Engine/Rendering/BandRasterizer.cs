@@ -27,6 +27,7 @@ internal static class BandRasterizer
         ReadOnlySpan<Vector4> tints, Color32[] target, int width)
     {
         OutlineSetup.Crossings? crossings = null;
+        CoverageRow? coverage = null;
         int[] runs = [];
         foreach (int u in band.Units)
         {
@@ -35,7 +36,11 @@ internal static class BandRasterizer
             if (r0 >= r1) continue;
             DrawItem item = items[unit.Item];
             var context = new ItemContext(item, tints[unit.Item], target, width, band.ColumnStart, band.ColumnEnd);
-            if (unit.Outline is { } outline)
+            if (unit.Outline is { Smooth: true } smooth)
+            {
+                FillOutline(ref context, smooth, band.Index, r0, r1, coverage ??= new CoverageRow());
+            }
+            else if (unit.Outline is { } outline)
             {
                 if (crossings is null)
                 {
@@ -105,6 +110,15 @@ internal static class BandRasterizer
         else OutlineRows(ref context, outline, new BilinearShader(texture), band, r0, r1, crossings, ref runs);
     }
 
+    private static void FillOutline(ref ItemContext context, OutlineSetup outline, int band, int r0, int r1, CoverageRow row)
+    {
+        if (context.Skip) return;
+        Texture2D? texture = context.Item.Texture;
+        if (texture is null) CoverageRows(ref context, outline, new WhiteShader(), band, r0, r1, row);
+        else if ((context.Item.Filter ?? texture.FilterMode) == FilterMode.Point) CoverageRows(ref context, outline, new PointShader(texture), band, r0, r1, row);
+        else CoverageRows(ref context, outline, new BilinearShader(texture), band, r0, r1, row);
+    }
+
     private static void TriangleRows<TShader>(ref ItemContext context, in TriangleSetup t, TShader shader, int r0, int r1)
         where TShader : struct, IPixelShader
     {
@@ -147,15 +161,39 @@ internal static class BandRasterizer
         }
     }
 
-    /// <summary>Shades pixels [x0, x1) of row y from the texel position and colour at the first one, stepping per pixel.</summary>
+    private static void CoverageRows<TShader>(ref ItemContext context, OutlineSetup outline, TShader shader, int band, int r0, int r1, CoverageRow row)
+        where TShader : struct, IPixelShader
+    {
+        r0 = Math.Max(r0, context.ClipY0);
+        r1 = Math.Min(r1, context.ClipY1);
+        TriangleSetup.Plane tx = outline.Tx, ty = outline.Ty;
+        for (int y = r0; y < r1; y++)
+        {
+            double yc = y + 0.5;
+            int runs = outline.Stretches(band, y, context.ClipX0, context.ClipX1, row);
+            for (int k = 0; k < runs; k++)
+            {
+                int x0 = row.Starts[k], x1 = row.Ends[k];
+                double xc = x0 + 0.5;
+                FillSpan(ref context, shader, y, x0, x1, (float)tx.At(xc, yc), (float)tx.Dx, (float)ty.At(xc, yc), (float)ty.Dx, context.Tint, Vector4.Zero, vertexColors: false,
+                    row.Full[k] ? null : row.Coverage);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Shades pixels [x0, x1) of row y from the texel position and colour at the first one, stepping per pixel. A
+    /// pixel covered only in part (its share in <paramref name="shares"/> by column) adds that share to the target.
+    /// </summary> the texel position and colour at the first one, stepping per pixel.</summary>
     private static void FillSpan<TShader>(ref ItemContext context, TShader shader, int y, int x0, int x1, float tx, float dtx, float ty, float dty,
-        Vector4 color, Vector4 dColor, bool vertexColors)
+        Vector4 color, Vector4 dColor, bool vertexColors, float[]? shares = null)
         where TShader : struct, IPixelShader
     {
         MaskClip[] masks = context.Masks;
-        bool additive = context.Additive;
+        bool additive = context.Additive, partial = shares is not null;
         // Opaque texels under an opaque, uniform tint replace the pixel: no blending, no conversions.
-        bool opaquePath = !additive && !vertexColors && masks.Length == 0 && context.Tint.W >= 1f;
+        bool opaquePath = !additive && !partial && !vertexColors && masks.Length == 0 && context.Tint.W >= 1f;
+        bool partialOpaque = partial && !additive && !vertexColors && masks.Length == 0 && context.Tint.W >= 1f;
         var fixedTint = new FixedTint(context.Tint);
         float yc = y + 0.5f;
         ref Color32 row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(context.Target), y * context.Width);
@@ -171,6 +209,14 @@ internal static class BandRasterizer
                 if (x >= x1) break;
             }
 
+            // A share of an opaque texel on an empty pixel is that texel at that alpha: the first copy to reach an edge pixel.
+            if (partialOpaque && Unsafe.Add(ref row, x).a == 0 && shader.TrySampleOpaque(tx, ty, out uint texel))
+            {
+                uint alpha = (uint)(shares![x] * 255f + 0.5f);
+                Unsafe.Add(ref row, x) = Unsafe.BitCast<uint, Color32>((fixedTint.Apply(texel) & 0x00FFFFFFu) | (alpha << 24));
+                continue;
+            }
+
             if (shader.IsClear(tx, ty)) continue;
             float coverage = 1f;
             if (masks.Length != 0)
@@ -180,8 +226,10 @@ internal static class BandRasterizer
                 if (coverage <= 0f) continue;
             }
 
+            if (partial) coverage *= shares![x];
             Vector4 source = shader.Sample(tx, ty) * color * coverage;
             if (additive) PixelBlend.Additive(ref Unsafe.Add(ref row, x), source);
+            else if (partial) PixelBlend.Sum(ref Unsafe.Add(ref row, x), source);
             else PixelBlend.Alpha(ref Unsafe.Add(ref row, x), source);
         }
     }

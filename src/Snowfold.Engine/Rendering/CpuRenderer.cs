@@ -65,8 +65,10 @@ public static class CpuRenderer
             var job = new BandRasterizer.Band(band, r0, r1, region.X, region.XMax, filed.AsSpan(starts[band], starts[band + 1] - starts[band]));
             BandRasterizer.Fill(in job, units.Span, triangles.Span, items, tints, pixels, width);
         });
-        // The reused buffer must not keep this list's outlines alive.
-        System.Runtime.InteropServices.MemoryMarshal.AsMemory(units).Span.Clear();
+        // The reused buffer must not keep this list's outlines alive; their edges go back to the pool.
+        Span<BandRasterizer.Unit> done = System.Runtime.InteropServices.MemoryMarshal.AsMemory(units).Span;
+        foreach (BandRasterizer.Unit unit in done) unit.Outline?.Release();
+        done.Clear();
         target.Apply();
     }
 

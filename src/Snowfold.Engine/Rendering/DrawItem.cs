@@ -52,6 +52,14 @@ public sealed class DrawItem
     /// <summary>The masks that act on this item; "inside" means inside any of them.</summary>
     public MaskClip[] Masks { get; set; } = [];
 
+    /// <summary>
+    /// Smooth outline: each pixel on the mesh's outline is covered by the share of its area inside, and a partly covered
+    /// pixel adds to what the target holds instead of blending over it, so pieces drawn onto a clear target that meet
+    /// along a shared edge (the copies of a folded sector) sum to whole there, with no seam. The CPU renderer fills it
+    /// so when the item's texture follows one mapping and it has no vertex colours; otherwise its edges stay hard.
+    /// </summary>
+    public bool SmoothEdges { get; set; }
+
     /// <summary>Optional scissor rectangle in target pixels (scroll views).</summary>
     public Rect? ClipRect { get; set; }
 

@@ -6,7 +6,8 @@ namespace Snowfold.Engine.Rendering;
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> with a material: texture at the mesh's texture
 /// coordinates, times the material colour, times the mesh's vertex colours when it has them. With
-/// <see cref="EdgeFeather"/> its outline gets a soft rim that many target pixels wide.
+/// <see cref="EdgeFeather"/> its outline gets a soft rim that many target pixels wide; with <see cref="SmoothEdges"/>
+/// a camera capture covers its outline pixels by area (see <see cref="DrawItem.SmoothEdges"/>).
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
@@ -16,6 +17,9 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>Width in target pixels of the soft rim round the mesh's outline; 0 draws hard edges.</summary>
     public float EdgeFeather { get; set; }
+
+    /// <summary>Outline pixels covered by their share of area, pieces meeting along an edge without a seam (captures onto a clear target).</summary>
+    public bool SmoothEdges { get; set; }
 
     public Material? SharedMaterial
     {
@@ -46,6 +50,7 @@ public sealed class MeshRenderer : Renderer
             Colors = colors.Length == vertices.Length ? colors.ToArray() : null,
             Indices = mesh.TriangleSpan.ToArray(),
             Tint = material?.Color ?? Color.White,
+            SmoothEdges = SmoothEdges,
         };
         if (EdgeFeather > 0f) (_feather ??= new MeshEdgeFeather()).Extend(item, mesh.TriangleSpan, EdgeFeather);
         view.Finish(item, this);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Snowfold.Engine.Graphics;
 
@@ -9,6 +10,8 @@ namespace Snowfold.Engine.Rendering;
 /// paper is thousands of long thin triangles that each cost every row they span, while its outline crosses a row only
 /// a few times. Edge crossings are computed exactly as a triangle's, so the pixels are those of the triangles'
 /// union. Only items whose texture coordinates follow one affine map and that have no vertex colours qualify.
+/// An item with <see cref="DrawItem.SmoothEdges"/> is filled by exact area coverage instead (see <see cref="CoverageRow"/>),
+/// whatever its number of triangles.
 /// </summary>
 internal sealed class OutlineSetup
 {
@@ -22,14 +25,18 @@ internal sealed class OutlineSetup
     private static readonly object RecentGate = new();
     private static readonly List<(int[] Indices, (int From, int To, int Use)[] Boundary)> Recent = [];
 
-    private readonly Edge[] _edges;
+    // Edges and their filing come from the shared pools and go back after the render (a cut redraws every copy).
+    private Edge[] _edges;
+    private readonly int _edgeCount;
     private int[] _bandStarts = [];
     private int[] _bandEdges = [];
 
-    private OutlineSetup(int item, Edge[] edges, int rowStart, int rowEnd, TriangleSetup.Plane tx, TriangleSetup.Plane ty)
+    private OutlineSetup(int item, bool smooth, Edge[] edges, int edgeCount, int rowStart, int rowEnd, TriangleSetup.Plane tx, TriangleSetup.Plane ty)
     {
         Item = item;
+        Smooth = smooth;
         _edges = edges;
+        _edgeCount = edgeCount;
         RowStart = rowStart;
         RowEnd = rowEnd;
         Tx = tx;
@@ -37,6 +44,9 @@ internal sealed class OutlineSetup
     }
 
     public int Item { get; }
+
+    /// <summary>Filled by area coverage (<see cref="Stretches"/>) rather than by pixel centres (<see cref="Runs"/>).</summary>
+    public bool Smooth { get; }
 
     public int RowStart { get; }
 
@@ -50,7 +60,8 @@ internal sealed class OutlineSetup
     {
         int[] indices = item.Indices;
         Vector2[] pos = item.Positions;
-        if (indices.Length / 3 < MinTriangles || (item.Colors is { } colors && colors.Length == pos.Length)) return null;
+        bool smooth = item.SmoothEdges;
+        if ((!smooth && indices.Length / 3 < MinTriangles) || (item.Colors is { } colors && colors.Length == pos.Length)) return null;
         Texture2D? texture = item.Texture;
         bool textured = texture is not null && item.Uvs.Length == pos.Length;
 
@@ -79,42 +90,59 @@ internal sealed class OutlineSetup
         TriangleSetup.Plane tx = default, ty = default;
         if (textured && !Mapping(item, texture!, indices[best], indices[best + 1], indices[best + 2], out tx, out ty)) return null;
 
-        var edges = new List<Edge>();
-        int rowStart = int.MaxValue, rowEnd = int.MinValue;
-        foreach ((int from, int to, int use) in BoundaryOf(indices))
+        (int From, int To, int Use)[] boundary = BoundaryOf(indices);
+        Edge[] edges = ArrayPool<Edge>.Shared.Rent(boundary.Length);
+        int count = 0, rowStart = int.MaxValue, rowEnd = int.MinValue;
+        foreach ((int from, int to, int use) in boundary)
         {
             (Vector2 a, Vector2 b) = turn > 0 ? (pos[from], pos[to]) : (pos[to], pos[from]);
-            if (!Edge.TryCreate(a, b, use, targetHeight, out Edge edge)) continue;
-            edges.Add(edge);
+            if (!Edge.TryCreate(a, b, use, smooth, targetHeight, out Edge edge)) continue;
+            edges[count++] = edge;
             rowStart = Math.Min(rowStart, edge.RowStart);
             rowEnd = Math.Max(rowEnd, edge.RowEnd);
         }
 
-        return edges.Count == 0 ? null : new OutlineSetup(itemIndex, [.. edges], rowStart, rowEnd, tx, ty);
+        if (count > 0) return new OutlineSetup(itemIndex, smooth, edges, count, rowStart, rowEnd, tx, ty);
+        ArrayPool<Edge>.Shared.Return(edges);
+        return null;
     }
 
     /// <summary>Files every edge under the bands of rows it reaches; <paramref name="bandRows"/> holds each band's first row and then the end.</summary>
     public void Bin(ReadOnlySpan<int> bandRows)
     {
         int bands = bandRows.Length - 1;
-        var starts = new int[bands + 1];
-        foreach (Edge e in _edges)
+        int[] starts = ArrayPool<int>.Shared.Rent(bands + 1);
+        starts.AsSpan(0, bands + 1).Clear();
+        ReadOnlySpan<Edge> edges = _edges.AsSpan(0, _edgeCount);
+        foreach (ref readonly Edge e in edges)
         {
             (int b0, int b1) = BandRange(bandRows, e.RowStart, e.RowEnd);
             for (int b = b0; b <= b1; b++) starts[b + 1]++;
         }
 
         for (int b = 0; b < bands; b++) starts[b + 1] += starts[b];
-        var filed = new int[starts[bands]];
-        var fill = (int[])starts.Clone();
-        for (int i = 0; i < _edges.Length; i++)
+        int[] filed = ArrayPool<int>.Shared.Rent(starts[bands]);
+        Span<int> fill = bands + 1 <= 256 ? stackalloc int[bands + 1] : new int[bands + 1];
+        starts.AsSpan(0, bands + 1).CopyTo(fill);
+        for (int i = 0; i < edges.Length; i++)
         {
-            (int b0, int b1) = BandRange(bandRows, _edges[i].RowStart, _edges[i].RowEnd);
+            (int b0, int b1) = BandRange(bandRows, edges[i].RowStart, edges[i].RowEnd);
             for (int b = b0; b <= b1; b++) filed[fill[b]++] = i;
         }
 
         _bandStarts = starts;
         _bandEdges = filed;
+    }
+
+    /// <summary>Gives the edges and their filing back to the pools; the outline is not drawn again.</summary>
+    public void Release()
+    {
+        ArrayPool<Edge>.Shared.Return(_edges);
+        if (_bandStarts.Length > 0) ArrayPool<int>.Shared.Return(_bandStarts);
+        if (_bandEdges.Length > 0) ArrayPool<int>.Shared.Return(_bandEdges);
+        _edges = [];
+        _bandStarts = [];
+        _bandEdges = [];
     }
 
     /// <summary>
@@ -157,6 +185,26 @@ internal sealed class OutlineSetup
         }
 
         return written;
+    }
+
+    /// <summary>
+    /// The stretches of one coverage of row <paramref name="y"/> in band <paramref name="band"/> over columns
+    /// [<paramref name="lo"/>, <paramref name="hi"/>), left in <paramref name="row"/>; returns how many.
+    /// </summary>
+    public int Stretches(int band, int y, int lo, int hi, CoverageRow row)
+    {
+        row.Begin(lo, hi);
+        double bottom = y, top = y + 1;
+        for (int k = _bandStarts[band]; k < _bandStarts[band + 1]; k++)
+        {
+            ref readonly Edge e = ref _edges[_bandEdges[k]];
+            if (y < e.RowStart || y >= e.RowEnd) continue;
+            double y0 = Math.Max(bottom, e.MinY), y1 = Math.Min(top, e.MaxY);
+            if (y1 <= y0) continue;
+            row.AddPiece((e.B * y0 + e.C) * e.NegInvA, (e.B * y1 + e.C) * e.NegInvA, (y1 - y0) * e.Winding);
+        }
+
+        return row.Stretches();
     }
 
     /// <summary>The first and last band that rows [rowStart, rowEnd) reach; each band's first row, then the end, in <paramref name="bandRows"/>.</summary>
@@ -262,7 +310,10 @@ internal sealed class OutlineSetup
         public readonly int RowStart, RowEnd, Winding;
         public readonly double B, C, NegInvA;
 
-        private Edge(int rowStart, int rowEnd, int winding, double b, double c, double negInvA)
+        // For area coverage: the heights the edge spans.
+        public readonly double MinY, MaxY;
+
+        private Edge(int rowStart, int rowEnd, int winding, double b, double c, double negInvA, double minY, double maxY)
         {
             RowStart = rowStart;
             RowEnd = rowEnd;
@@ -270,18 +321,22 @@ internal sealed class OutlineSetup
             B = b;
             C = c;
             NegInvA = negInvA;
+            MinY = minY;
+            MaxY = maxY;
         }
 
         // Downward edges of a counter-clockwise outline bound its left side (+), upward ones its right (−).
-        public static bool TryCreate(Vector2 from, Vector2 to, int use, int targetHeight, out Edge edge)
+        // Filled by area, an edge reaches every row its height overlaps, not only those whose centre line it crosses.
+        public static bool TryCreate(Vector2 from, Vector2 to, int use, bool smooth, int targetHeight, out Edge edge)
         {
             edge = default;
             TriangleSetup.EdgeLine(from, to, out double b, out double c, out double negInvA);
             if (negInvA == 0) return false;
             double minY = Math.Min(from.Y, to.Y), maxY = Math.Max(from.Y, to.Y);
-            int r0 = (int)Math.Max(0, Math.Ceiling(minY - 0.5)), r1 = (int)Math.Min(targetHeight, Math.Ceiling(maxY - 0.5));
+            int r0 = (int)Math.Max(0, smooth ? Math.Floor(minY) : Math.Ceiling(minY - 0.5));
+            int r1 = (int)Math.Min(targetHeight, smooth ? Math.Ceiling(maxY) : Math.Ceiling(maxY - 0.5));
             if (r0 >= r1) return false;
-            edge = new Edge(r0, r1, negInvA < 0 ? use : -use, b, c, negInvA);
+            edge = new Edge(r0, r1, negInvA < 0 ? use : -use, b, c, negInvA, minY, maxY);
             return true;
         }
     }

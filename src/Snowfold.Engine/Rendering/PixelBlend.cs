@@ -34,4 +34,18 @@ internal static class PixelBlend
         Vector4 sum = Vector4.Min(d + source, Vector4.One);
         target = TextureSampler.ToColor32(new Vector4(sum.X, sum.Y, sum.Z, source.W + d.W * (1f - source.W)));
     }
+
+    /// <summary>Adds a premultiplied source to the pixel, at most whole: partial coverages of pieces that share an edge sum up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Sum(ref Color32 target, Vector4 source)
+    {
+        if (source.W <= 0f) return;
+        if (target.a == 0)
+        {
+            target = TextureSampler.ToColor32(source);
+            return;
+        }
+
+        target = TextureSampler.ToColor32(Vector4.Min(TextureSampler.Premultiply(target) + source, Vector4.One));
+    }
 }

@@ -25,6 +25,8 @@ public static class SectorCopies
             copy.AddComponent<MeshFilter>().Mesh = mesh;
             MeshRenderer r = copy.AddComponent<MeshRenderer>();
             r.Material = new Material("Copy") { MainTexture = pattern };
+            // Smooth outlines give the mask, and so the preview and the saved picture, soft edges; the copies sum to whole along the folds.
+            r.SmoothEdges = true;
             full.parts.Add(r);
         }
     }

@@ -183,6 +183,47 @@ public sealed class PaperSceneTests : IDisposable
     }
 
     [Fact]
+    public void Saved_picture_has_a_soft_outline_while_paper_stays_opaque_and_a_hole_fully_cut()
+    {
+        // A straight cut across the sector at local y ≈ 0.55, and a round hole well inside the kept part.
+        _scene.Stroke(new Vector2(-3f, 0f), new Vector2(1.5f, 0f));
+        bool lowerKept = _scene.Paper.IsPointInside(new Vector2(-0.5f, -1.0f));
+        float side = lowerKept ? -1f : 1f, cut = 2.8f / CuttingSceneFixture.PaperScale;
+        var hole = new Vector2(0.1f, cut + side * 0.2f);
+        Texture2D t = _scene.Paper.GetTexture()!.Copy();
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+                if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f) / t.Width, hole) < 0.06f) t.SetPixel(x, y, Color.Clear);
+        t.Apply();
+        _scene.Paper.UpdateTexture(t);
+
+        Texture2D mask = SnowflakeAssembly.Render(_scene.Paper, _scene.Full, _scene.Maker, _scene.MaskCamera);
+        _scene.Full.UpdateView(_scene.Paper.GetView());
+        _scene.PreviewRoot.SetActive(true);
+        _scene.Full.maskShadow!.SceneObject.SetActive(false); // the paper alone, without its offset shadow
+        Texture2D picture = _scene.Maker.CreateScreenshot(_scene.ScreenshotCamera);
+        Assert.Equal(mask.Width, picture.Width); // the picture and the mask share their pixels
+
+        // Across the cut, from paper to bare table: opaque, then at least one pixel of the edge partly covered, then clear.
+        // Copies turned a sixth and a third (one of them mirrored) see the straight cut slanted, so it crosses pixels.
+        foreach (int fold in new[] { 2, 5 })
+        {
+            var alphas = new List<byte>();
+            for (float d = 0.1f; d >= -0.1f; d -= 0.002f)
+            {
+                (int x, int y) = MaskPixel(mask, fold, new Vector2(0.2f, cut + side * d));
+                alphas.Add(picture.GetPixel32(x, y).a);
+            }
+
+            Assert.Equal(255, alphas[0]);
+            Assert.Equal(0, alphas[^1]);
+            Assert.Contains(alphas, a => a is > 0 and < 255);
+            (int hx, int hy) = MaskPixel(mask, fold, hole);
+            Assert.Equal(0, picture.GetPixel32(hx, hy).a);
+        }
+    }
+
+    [Fact]
     public void PatternChangeShowsThePatternSpriteInTheTint()
     {
         var tint = new Color(0.5f, 0.6f, 0.9f, 1f);
@@ -199,12 +240,18 @@ public sealed class PaperSceneTests : IDisposable
 
     private byte MaskAlpha(Texture2D mask, int fold, Vector2 local)
     {
+        (int x, int y) = MaskPixel(mask, fold, local);
+        return mask.GetPixel32(x, y).a;
+    }
+
+    private (int X, int Y) MaskPixel(Texture2D mask, int fold, Vector2 local)
+    {
         SceneObject copy = _scene.Full.parts[fold].SceneObject;
         Vector3 world = copy.Transform.TransformPoint(new Vector3(local, 0f));
         float ppu = mask.Width / (2f * _scene.MaskCamera.OrthographicSize);
         Vector3 c = _scene.MaskCamera.Transform.Position;
         int x = (int)((world.X - c.X) * ppu + mask.Width / 2f);
         int y = (int)((world.Y - c.Y) * ppu + mask.Height / 2f);
-        return mask.GetPixel32(x, y).a;
+        return (x, y);
     }
 }

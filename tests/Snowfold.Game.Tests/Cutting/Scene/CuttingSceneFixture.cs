@@ -86,6 +86,11 @@ internal sealed class CuttingSceneFixture : IDisposable
 
     public Camera MaskCamera { get; private set; } = null!;
 
+    /// <summary>The camera that takes the picture of the unfolded snowflake that is saved.</summary>
+    public Camera ScreenshotCamera { get; private set; } = null!;
+
+    public SceneObject PreviewRoot { get; private set; } = null!;
+
     public Camera ShapesCamera { get; private set; } = null!;
 
     public TestModeSwitch ModeSwitch { get; private set; } = null!;
@@ -173,6 +178,8 @@ internal sealed class CuttingSceneFixture : IDisposable
         MainCamera = world.MainCamera;
         ShapesCamera = world.ShapesCamera;
         MaskCamera = world.MaskCamera;
+        ScreenshotCamera = world.ScreenshotCamera;
+        PreviewRoot = world.PreviewRoot;
         Maker = world.Maker;
         Paper = world.Paper;
         Full = world.Full;
