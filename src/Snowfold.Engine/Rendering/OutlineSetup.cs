@@ -65,9 +65,12 @@ internal sealed class OutlineSetup
         Texture2D? texture = item.Texture;
         bool textured = texture is not null && item.Uvs.Length == pos.Length;
 
-        // Every triangle must turn the same way on the target (an affine image of a flat mesh does), so the outline's
-        // direction follows from the mesh's own order: as given when the triangles run counter-clockwise, else reversed.
+        // The outline runs as the triangles do, so they must all turn one way: a triangle that turns against the first
+        // one is taken the other way round (the triangles draw either way). The outline's direction on the target then
+        // follows: as given when the first triangle runs counter-clockwise there, else reversed. An affine image of a
+        // flat mesh (a mirrored copy too) turns every triangle alike, so all copies of one mesh share one outline.
         int best = -1, turn = 0;
+        bool mixed = false;
         double bestArea = 0;
         for (int k = 0; k + 2 < indices.Length; k += 3)
         {
@@ -77,8 +80,8 @@ internal sealed class OutlineSetup
             if (!double.IsFinite(area2)) return null;
             if (!(Math.Abs(area2) > 1e-12)) continue;
             int sign = Math.Sign(area2);
-            if (turn != 0 && sign != turn) return null;
-            turn = sign;
+            mixed |= turn != 0 && sign != turn;
+            if (turn == 0) turn = sign;
             if (Math.Abs(area2) > bestArea)
             {
                 bestArea = Math.Abs(area2);
@@ -90,7 +93,7 @@ internal sealed class OutlineSetup
         TriangleSetup.Plane tx = default, ty = default;
         if (textured && !Mapping(item, texture!, indices[best], indices[best + 1], indices[best + 2], out tx, out ty)) return null;
 
-        (int From, int To, int Use)[] boundary = BoundaryOf(indices);
+        (int From, int To, int Use)[] boundary = BoundaryOf(mixed ? TurnedAlike(indices, pos, turn) : indices);
         Edge[] edges = ArrayPool<Edge>.Shared.Rent(boundary.Length);
         int count = 0, rowStart = int.MaxValue, rowEnd = int.MinValue;
         foreach ((int from, int to, int use) in boundary)
@@ -256,6 +259,19 @@ internal sealed class OutlineSetup
         }
 
         return result;
+    }
+
+    // The triangles with those that turn against the given way taken the other way round; flat ones stay as they are.
+    private static int[] TurnedAlike(int[] indices, Vector2[] pos, int turn)
+    {
+        var alike = (int[])indices.Clone();
+        for (int k = 0; k + 2 < alike.Length; k += 3)
+        {
+            double area2 = Area2(pos[alike[k]], pos[alike[k + 1]], pos[alike[k + 2]]);
+            if (Math.Abs(area2) > 1e-12 && Math.Sign(area2) != turn) (alike[k + 1], alike[k + 2]) = (alike[k + 2], alike[k + 1]);
+        }
+
+        return alike;
     }
 
     private static void Count(Dictionary<(int, int), int> net, int from, int to)

@@ -11,6 +11,9 @@ namespace Snowfold.Engine.Rendering;
 /// </summary>
 internal static class PixelBlend
 {
+    // What a few byte-rounded shares of one pixel may lose between them.
+    private const float Rounding = 2f / 255f;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Alpha(ref Color32 target, Vector4 source)
     {
@@ -46,6 +49,9 @@ internal static class PixelBlend
             return;
         }
 
-        target = TextureSampler.ToColor32(Vector4.Min(TextureSampler.Premultiply(target) + source, Vector4.One));
+        Vector4 sum = Vector4.Min(TextureSampler.Premultiply(target) + source, Vector4.One);
+        // Shares stored a byte each may fall short of whole by their rounding; where pieces meet that is whole.
+        if (sum.W < 1f && sum.W >= 1f - Rounding) sum /= sum.W;
+        target = TextureSampler.ToColor32(sum);
     }
 }

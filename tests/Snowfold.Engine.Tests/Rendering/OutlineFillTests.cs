@@ -63,6 +63,22 @@ public sealed class OutlineFillTests
         Assert.True(outline.Zip(oneByOne).Count(pair => pair.First != pair.Second) <= coverage / 1000, $"{what}: texels differ");
     }
 
+    [Fact]
+    public void A_mesh_whose_triangles_turn_both_ways_is_still_filled_by_its_outline_with_its_triangles_pixels()
+    {
+        (Vector2[] positions, int[] triangles) = Lace(60, 30f, true, new Vector2(Size / 2f, Size / 2f + 3.3f), 35f);
+        TurnEveryOther(triangles);
+        (Color32[] outline, Color32[] oneByOne) = BothWays(Mesh(null, positions, triangles, new Vector2[positions.Length], Color.White));
+        Assert.True(outline.Count(p => p.a != 0) > Size * Size / 10, "the lace draws");
+        Assert.Equal(oneByOne, outline);
+    }
+
+    /// <summary>Every other triangle taken the other way round, as a cut's triangulation may leave them.</summary>
+    internal static void TurnEveryOther(int[] triangles)
+    {
+        for (int k = 3; k + 2 < triangles.Length; k += 6) (triangles[k + 1], triangles[k + 2]) = (triangles[k + 2], triangles[k + 1]);
+    }
+
     private static (Color32[] Outline, Color32[] OneByOne) BothWays(DrawItem mesh)
     {
         Assert.NotNull(OutlineSetup.TryCreate(mesh, 0, Size));

@@ -14,20 +14,22 @@ public sealed class SmoothOutlineTests
     // Samples per pixel side of the reference: the hard fill of a target this many times larger, averaged.
     private const int Fine = 8;
 
-    public static TheoryData<string, float, bool, float> Placements() => new()
+    public static TheoryData<string, float, bool, float, bool> Placements() => new()
     {
-        { "as drawn", 0f, false, 40f },
-        { "turned a sixth", 60f, false, 40f },
-        { "mirrored and turned", 240f, true, 40f },
-        { "reaching past the target's edges", 15f, false, 62f },
+        { "as drawn", 0f, false, 40f, false },
+        { "turned a sixth", 60f, false, 40f, false },
+        { "mirrored and turned", 240f, true, 40f, false },
+        { "reaching past the target's edges", 15f, false, 62f, false },
+        { "every other triangle turning the other way, as cuts leave them", 30f, true, 40f, true },
     };
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void A_smooth_lace_covers_each_pixel_by_its_share_of_area(string what, float degrees, bool mirrored, float scale)
+    public void A_smooth_lace_covers_each_pixel_by_its_share_of_area(string what, float degrees, bool mirrored, float scale, bool mixedTurns)
     {
         Vector2[] outline = PolygonShapeTests.Lace(9);
         int[] triangles = [.. ConvexPieces.Triangulate(outline)!];
+        if (mixedTurns) OutlineFillTests.TurnEveryOther(triangles);
         Matrix3x2 place = Matrix3x2.CreateScale(mirrored ? -scale / 2f : scale / 2f, scale / 2f) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f)
             * Matrix3x2.CreateTranslation(Size / 2f + 0.3f, Size / 2f + 0.17f);
         Vector2[] positions = [.. outline.Select(p => Vector2.Transform(p, place))];
@@ -81,7 +83,7 @@ public sealed class SmoothOutlineTests
             for (int x = 0; x < Size; x++)
             {
                 if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) < inner)
-                    Assert.True(target.GetPixel32(x, y).a >= 254, $"pixel ({x}, {y}) inside is {target.GetPixel32(x, y).a}");
+                    Assert.True(target.GetPixel32(x, y).a == 255, $"pixel ({x}, {y}) inside is {target.GetPixel32(x, y).a}");
             }
         }
     }

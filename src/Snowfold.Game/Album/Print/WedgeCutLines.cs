@@ -40,7 +40,7 @@ public sealed class WedgeCutLines
         var rings = new List<Vector2[]>();
         foreach (Vector2[] ring in AlphaContours.Trace(alpha.Samples, alpha.Width, alpha.Height))
         {
-            Vector2[] simple = RingSimplifier.Simplify(ring, pixelTolerance);
+            Vector2[] simple = RingSimplifier.Simplify(OntoFolds(ring, alpha), pixelTolerance);
             if (simple.Length >= 3)
             {
                 rings.Add([.. simple.Select(alpha.ToMillimetres)]);
@@ -48,6 +48,27 @@ public sealed class WedgeCutLines
         }
 
         return new WedgeCutLines(rings, diameter / 2f, alpha);
+    }
+
+    /// <summary>
+    /// The ring with its points within half a sample of a fold put on the fold: the wedge's sides are the folds, and a
+    /// soft edge may trace a corner half a sample inside, which would tilt a whole straight side off its fold.
+    /// </summary>
+    private static Vector2[] OntoFolds(Vector2[] ring, WedgeAlpha alpha)
+    {
+        var apex = new Vector2(alpha.Centre - alpha.OriginX - 0.5f, alpha.Centre - alpha.OriginY - 0.5f);
+        Vector2 slant = Vector2.Normalize(Corners[1]);
+        var placed = new Vector2[ring.Length];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            Vector2 p = ring[i], d = p - apex;
+            Vector2 onSlant = apex + Vector2.Dot(d, slant) * slant;
+            if (MathF.Abs(d.X) < 0.5f) p.X = apex.X;
+            else if (Vector2.Distance(p, onSlant) < 0.5f) p = onSlant;
+            placed[i] = p;
+        }
+
+        return placed;
     }
 
     /// <summary>Which folds a point (mm) lies on, within <paramref name="within"/> mm: 1 the upright one, 2 the slanted one, 3 both (the apex).</summary>
