@@ -78,6 +78,11 @@ public sealed class Mesh : EngineObject
 
     public Bounds Bounds { get; private set; }
 
+    // The stored arrays themselves, for drawing without a copy a frame: every setter replaces them, none writes into them.
+    internal int[] TriangleArray => _triangles;
+
+    internal Vector2[] UvArray => _uv;
+
     internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
 
     internal ReadOnlySpan<int> TriangleSpan => _triangles;

@@ -27,7 +27,6 @@ internal static class BandRasterizer
         ReadOnlySpan<Vector4> tints, Color32[] target, int width)
     {
         OutlineSetup.Crossings? crossings = null;
-        CoverageRow? coverage = null;
         int[] runs = [];
         foreach (int u in band.Units)
         {
@@ -38,7 +37,7 @@ internal static class BandRasterizer
             var context = new ItemContext(item, tints[unit.Item], target, width, band.ColumnStart, band.ColumnEnd);
             if (unit.Outline is { Smooth: true } smooth)
             {
-                FillOutline(ref context, smooth, band.Index, r0, r1, coverage ??= new CoverageRow());
+                FillSmoothOutline(ref context, smooth, band.Index, r0, r1, t_coverage ??= new CoverageRow());
             }
             else if (unit.Outline is { } outline)
             {
@@ -56,6 +55,9 @@ internal static class BandRasterizer
             }
         }
     }
+
+    // A row of coverage is as wide as the target: each thread keeps one for every band it fills.
+    [ThreadStatic] private static CoverageRow? t_coverage;
 
     /// <summary>An item's settings as its pixels need them, worked out once per item and band.</summary>
     private ref struct ItemContext
@@ -110,7 +112,7 @@ internal static class BandRasterizer
         else OutlineRows(ref context, outline, new BilinearShader(texture), band, r0, r1, crossings, ref runs);
     }
 
-    private static void FillOutline(ref ItemContext context, OutlineSetup outline, int band, int r0, int r1, CoverageRow row)
+    private static void FillSmoothOutline(ref ItemContext context, OutlineSetup outline, int band, int r0, int r1, CoverageRow row)
     {
         if (context.Skip) return;
         Texture2D? texture = context.Item.Texture;
@@ -161,6 +163,7 @@ internal static class BandRasterizer
         }
     }
 
+    // Each row's runs of coverage from the outline: whole runs as any fill, partly covered pixels by their share.
     private static void CoverageRows<TShader>(ref ItemContext context, OutlineSetup outline, TShader shader, int band, int r0, int r1, CoverageRow row)
         where TShader : struct, IPixelShader
     {
@@ -184,7 +187,7 @@ internal static class BandRasterizer
     /// <summary>
     /// Shades pixels [x0, x1) of row y from the texel position and colour at the first one, stepping per pixel. A
     /// pixel covered only in part (its share in <paramref name="shares"/> by column) adds that share to the target.
-    /// </summary> the texel position and colour at the first one, stepping per pixel.</summary>
+    /// </summary>
     private static void FillSpan<TShader>(ref ItemContext context, TShader shader, int y, int x0, int x1, float tx, float dtx, float ty, float dty,
         Vector4 color, Vector4 dColor, bool vertexColors, float[]? shares = null)
         where TShader : struct, IPixelShader

@@ -7,7 +7,7 @@ namespace Snowfold.Engine.Rendering;
 /// Rasterises a draw list into a texture on the CPU, in parallel horizontal bands (each band draws every
 /// triangle that reaches it, in drawing order, so the result does not depend on the number of threads).
 /// Pixel centres inside a triangle are filled (no edge antialiasing), so a quad that frames a texture exactly
-/// copies texel i to pixel i. Used for camera captures and headless frames; it gives the same pixels on every
+/// copies texel i to pixel i; only an item with <see cref="DrawItem.SmoothEdges"/> covers its outline pixels by area. Used for camera captures and headless frames; it gives the same pixels on every
 /// machine. Triangles are prepared on every core and filed under the bands they reach; an item of many triangles
 /// under one texture mapping is filled by its outline (see <see cref="OutlineSetup"/>).
 /// </summary>

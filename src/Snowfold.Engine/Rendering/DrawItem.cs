@@ -9,7 +9,8 @@ namespace Snowfold.Engine.Rendering;
 /// target's bottom-left corner and y up (the texture row order): pixel (x, y) covers [x, x + 1) × [y, y + 1).
 /// A renderer that draws top-down (a window) flips y as height − y. Each pixel's colour is
 /// texture(uv) × tint × the interpolated vertex colour, unpremultiplied colours throughout; a null texture reads
-/// white. Items are drawn in the order of <see cref="DrawList.Sort"/>.
+/// white. Items are drawn in the order of <see cref="DrawList.Sort"/>. Renderers only read the arrays (a mesh's item
+/// holds the mesh's own).
 /// </summary>
 public sealed class DrawItem
 {

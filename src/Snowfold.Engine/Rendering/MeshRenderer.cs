@@ -46,9 +46,10 @@ public sealed class MeshRenderer : Renderer
         {
             Texture = material?.MainTexture is { IsDestroyed: false } texture ? texture : null,
             Positions = positions,
-            Uvs = mesh.UvSpan.Length == vertices.Length ? mesh.UvSpan.ToArray() : new Vector2[vertices.Length],
+            // The mesh's own arrays: renderers only read an item's arrays.
+            Uvs = mesh.UvSpan.Length == vertices.Length ? mesh.UvArray : new Vector2[vertices.Length],
             Colors = colors.Length == vertices.Length ? colors.ToArray() : null,
-            Indices = mesh.TriangleSpan.ToArray(),
+            Indices = mesh.TriangleArray,
             Tint = material?.Color ?? Color.White,
             SmoothEdges = SmoothEdges,
         };

@@ -93,7 +93,18 @@ internal sealed class OutlineSetup
         TriangleSetup.Plane tx = default, ty = default;
         if (textured && !Mapping(item, texture!, indices[best], indices[best + 1], indices[best + 2], out tx, out ty)) return null;
 
-        (int From, int To, int Use)[] boundary = BoundaryOf(mixed ? TurnedAlike(indices, pos, turn) : indices);
+        (int From, int To, int Use)[] boundary;
+        if (mixed)
+        {
+            int[] alike = ArrayPool<int>.Shared.Rent(indices.Length);
+            boundary = BoundaryOf(TurnedAlike(indices, pos, turn, alike));
+            ArrayPool<int>.Shared.Return(alike);
+        }
+        else
+        {
+            boundary = BoundaryOf(indices);
+        }
+
         Edge[] edges = ArrayPool<Edge>.Shared.Rent(boundary.Length);
         int count = 0, rowStart = int.MaxValue, rowEnd = int.MinValue;
         foreach ((int from, int to, int use) in boundary)
@@ -225,13 +236,13 @@ internal sealed class OutlineSetup
     /// The edges the mesh's triangles do not share, each directed as its triangle runs, with how many times it is
     /// used. The twelve copies of one paper are one mesh, so the last few meshes' outlines are kept.
     /// </summary>
-    private static (int From, int To, int Use)[] BoundaryOf(int[] indices)
+    private static (int From, int To, int Use)[] BoundaryOf(ReadOnlySpan<int> indices)
     {
         lock (RecentGate)
         {
             foreach ((int[] known, (int, int, int)[] boundary) in Recent)
             {
-                if (known.AsSpan().SequenceEqual(indices)) return boundary;
+                if (indices.SequenceEqual(known)) return boundary;
             }
         }
 
@@ -254,7 +265,7 @@ internal sealed class OutlineSetup
         (int, int, int)[] result = [.. edges];
         lock (RecentGate)
         {
-            Recent.Insert(0, ((int[])indices.Clone(), result));
+            Recent.Insert(0, (indices.ToArray(), result));
             if (Recent.Count > RecentMeshes) Recent.RemoveAt(Recent.Count - 1);
         }
 
@@ -262,9 +273,10 @@ internal sealed class OutlineSetup
     }
 
     // The triangles with those that turn against the given way taken the other way round; flat ones stay as they are.
-    private static int[] TurnedAlike(int[] indices, Vector2[] pos, int turn)
+    private static ReadOnlySpan<int> TurnedAlike(int[] indices, Vector2[] pos, int turn, int[] buffer)
     {
-        var alike = (int[])indices.Clone();
+        Span<int> alike = buffer.AsSpan(0, indices.Length);
+        indices.CopyTo(alike);
         for (int k = 0; k + 2 < alike.Length; k += 3)
         {
             double area2 = Area2(pos[alike[k]], pos[alike[k + 1]], pos[alike[k + 2]]);
