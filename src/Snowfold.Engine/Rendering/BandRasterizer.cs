@@ -26,8 +26,6 @@ internal static class BandRasterizer
     public static void Fill(in Band band, ReadOnlySpan<Unit> units, ReadOnlySpan<TriangleSetup> triangles, IReadOnlyList<DrawItem> items,
         ReadOnlySpan<Vector4> tints, Color32[] target, int width)
     {
-        OutlineSetup.Crossings? crossings = null;
-        int[] runs = [];
         foreach (int u in band.Units)
         {
             Unit unit = units[u];
@@ -35,29 +33,20 @@ internal static class BandRasterizer
             if (r0 >= r1) continue;
             DrawItem item = items[unit.Item];
             var context = new ItemContext(item, tints[unit.Item], target, width, band.ColumnStart, band.ColumnEnd);
-            if (unit.Outline is { Smooth: true } smooth)
-            {
-                FillSmoothOutline(ref context, smooth, band.Index, r0, r1, t_coverage ??= new CoverageRow());
-            }
-            else if (unit.Outline is { } outline)
-            {
-                if (crossings is null)
-                {
-                    crossings = new OutlineSetup.Crossings();
-                    runs = new int[32];
-                }
-
-                FillOutline(ref context, outline, band.Index, r0, r1, crossings, ref runs);
-            }
-            else
-            {
-                FillTriangle(ref context, in triangles[unit.Triangle], r0, r1);
-            }
+            if (unit.Outline is { } outline) FillOutline(ref context, outline, band.Index, r0, r1, t_rows ??= new OutlineRows());
+            else FillTriangle(ref context, in triangles[unit.Triangle], r0, r1);
         }
     }
 
-    // A row of coverage is as wide as the target: each thread keeps one for every band it fills.
-    [ThreadStatic] private static CoverageRow? t_coverage;
+    /// <summary>A thread's scratch for outline rows: crossings and runs, or a row of coverage as wide as the target.</summary>
+    private sealed class OutlineRows
+    {
+        public readonly OutlineSetup.Crossings Crossings = new();
+        public readonly CoverageRow Coverage = new();
+        public int[] Runs = new int[32];
+    }
+
+    [ThreadStatic] private static OutlineRows? t_rows;
 
     /// <summary>An item's settings as its pixels need them, worked out once per item and band.</summary>
     private ref struct ItemContext
@@ -103,22 +92,13 @@ internal static class BandRasterizer
         else TriangleRows(ref context, in t, new BilinearShader(texture), r0, r1);
     }
 
-    private static void FillOutline(ref ItemContext context, OutlineSetup outline, int band, int r0, int r1, OutlineSetup.Crossings crossings, ref int[] runs)
+    private static void FillOutline(ref ItemContext context, OutlineSetup outline, int band, int r0, int r1, OutlineRows rows)
     {
         if (context.Skip) return;
         Texture2D? texture = context.Item.Texture;
-        if (texture is null) OutlineRows(ref context, outline, new WhiteShader(), band, r0, r1, crossings, ref runs);
-        else if ((context.Item.Filter ?? texture.FilterMode) == FilterMode.Point) OutlineRows(ref context, outline, new PointShader(texture), band, r0, r1, crossings, ref runs);
-        else OutlineRows(ref context, outline, new BilinearShader(texture), band, r0, r1, crossings, ref runs);
-    }
-
-    private static void FillSmoothOutline(ref ItemContext context, OutlineSetup outline, int band, int r0, int r1, CoverageRow row)
-    {
-        if (context.Skip) return;
-        Texture2D? texture = context.Item.Texture;
-        if (texture is null) CoverageRows(ref context, outline, new WhiteShader(), band, r0, r1, row);
-        else if ((context.Item.Filter ?? texture.FilterMode) == FilterMode.Point) CoverageRows(ref context, outline, new PointShader(texture), band, r0, r1, row);
-        else CoverageRows(ref context, outline, new BilinearShader(texture), band, r0, r1, row);
+        if (texture is null) OutlineRowsOf(ref context, outline, new WhiteShader(), band, r0, r1, rows);
+        else if ((context.Item.Filter ?? texture.FilterMode) == FilterMode.Point) OutlineRowsOf(ref context, outline, new PointShader(texture), band, r0, r1, rows);
+        else OutlineRowsOf(ref context, outline, new BilinearShader(texture), band, r0, r1, rows);
     }
 
     private static void TriangleRows<TShader>(ref ItemContext context, in TriangleSetup t, TShader shader, int r0, int r1)
@@ -143,43 +123,39 @@ internal static class BandRasterizer
         }
     }
 
-    private static void OutlineRows<TShader>(ref ItemContext context, OutlineSetup outline, TShader shader, int band, int r0, int r1, OutlineSetup.Crossings crossings, ref int[] runs)
+    // Each row's runs from the outline: inside pixel centres, or by coverage (whole runs as any fill, partly covered
+    // pixels by their share).
+    private static void OutlineRowsOf<TShader>(ref ItemContext context, OutlineSetup outline, TShader shader, int band, int r0, int r1, OutlineRows rows)
         where TShader : struct, IPixelShader
     {
         r0 = Math.Max(r0, context.ClipY0);
         r1 = Math.Min(r1, context.ClipY1);
         TriangleSetup.Plane tx = outline.Tx, ty = outline.Ty;
+        CoverageRow coverage = rows.Coverage;
         for (int y = r0; y < r1; y++)
         {
             double yc = y + 0.5;
-            int written = outline.Runs(band, y, crossings, ref runs);
+            if (outline.Smooth)
+            {
+                int stretches = outline.Stretches(band, y, context.ClipX0, context.ClipX1, coverage);
+                for (int k = 0; k < stretches; k++)
+                {
+                    int x0 = coverage.Starts[k];
+                    double xc = x0 + 0.5;
+                    FillSpan(ref context, shader, y, x0, coverage.Ends[k], (float)tx.At(xc, yc), (float)tx.Dx, (float)ty.At(xc, yc), (float)ty.Dx, context.Tint, Vector4.Zero,
+                        vertexColors: false, coverage.Full[k] ? null : coverage.Coverage);
+                }
+
+                continue;
+            }
+
+            int written = outline.Runs(band, y, rows.Crossings, ref rows.Runs);
             for (int k = 0; k < written; k += 2)
             {
-                int x0 = Math.Max(context.ClipX0, runs[k]), x1 = Math.Min(context.ClipX1, runs[k + 1]);
+                int x0 = Math.Max(context.ClipX0, rows.Runs[k]), x1 = Math.Min(context.ClipX1, rows.Runs[k + 1]);
                 if (x0 >= x1) continue;
                 double xc = x0 + 0.5;
                 FillSpan(ref context, shader, y, x0, x1, (float)tx.At(xc, yc), (float)tx.Dx, (float)ty.At(xc, yc), (float)ty.Dx, context.Tint, Vector4.Zero, vertexColors: false);
-            }
-        }
-    }
-
-    // Each row's runs of coverage from the outline: whole runs as any fill, partly covered pixels by their share.
-    private static void CoverageRows<TShader>(ref ItemContext context, OutlineSetup outline, TShader shader, int band, int r0, int r1, CoverageRow row)
-        where TShader : struct, IPixelShader
-    {
-        r0 = Math.Max(r0, context.ClipY0);
-        r1 = Math.Min(r1, context.ClipY1);
-        TriangleSetup.Plane tx = outline.Tx, ty = outline.Ty;
-        for (int y = r0; y < r1; y++)
-        {
-            double yc = y + 0.5;
-            int runs = outline.Stretches(band, y, context.ClipX0, context.ClipX1, row);
-            for (int k = 0; k < runs; k++)
-            {
-                int x0 = row.Starts[k], x1 = row.Ends[k];
-                double xc = x0 + 0.5;
-                FillSpan(ref context, shader, y, x0, x1, (float)tx.At(xc, yc), (float)tx.Dx, (float)ty.At(xc, yc), (float)ty.Dx, context.Tint, Vector4.Zero, vertexColors: false,
-                    row.Full[k] ? null : row.Coverage);
             }
         }
     }
