@@ -56,8 +56,9 @@ public sealed class DrawItem
     /// <summary>
     /// Smooth outline: each pixel on the mesh's outline is covered by the share of its area inside, and a partly covered
     /// pixel adds to what the target holds instead of blending over it, so pieces drawn onto a clear target that meet
-    /// along a shared edge (the copies of a folded sector) sum to whole there, with no seam. The CPU renderer fills it
-    /// so when the item's texture follows one mapping and it has no vertex colours; otherwise its edges stay hard.
+    /// along a shared edge (the copies of a folded sector) sum to whole there, with no seam. The CPU renderer (camera
+    /// captures) fills it so when the item's texture follows one mapping and it has no vertex colours; otherwise, and in
+    /// the window, which draws the triangles as they are, its edges stay hard.
     /// </summary>
     public bool SmoothEdges { get; set; }
 
