@@ -58,6 +58,19 @@ internal sealed class CoverageRow
             // Wholly within one column (the common case): the share right of the piece, then the rest in the next.
             double inside = cover * (column + 1 - 0.5 * (x0 + x1));
             int c = (int)Math.Max(column, _lo - 1);
+            if (c >= _lo && c + 1 < _hi)
+            {
+                // Both columns drawn: written at once.
+                _changes[c] += inside;
+                _changes[c + 1] += cover - inside;
+                ulong pair = 3UL << c;
+                _touched[c >> 6] |= pair;
+                if ((c & 63) == 63) _touched[(c + 1) >> 6] |= 1UL;
+                if (c < _first) _first = c;
+                if (c + 1 > _last) _last = c + 1;
+                return;
+            }
+
             Add(c, inside);
             Add(c + 1, cover - inside);
             return;
