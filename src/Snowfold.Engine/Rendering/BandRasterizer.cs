@@ -41,7 +41,8 @@ internal static class BandRasterizer
     /// <summary>A thread's scratch for outline rows: crossings and runs, or a row of coverage as wide as the target.</summary>
     private sealed class OutlineRows
     {
-        public readonly OutlineSetup.Crossings Crossings = new();
+        public readonly OutlineCrossings Crossings = new();
+        public readonly ActiveEdges Active = new();
         public readonly CoverageRow Coverage = new();
         public int[] Runs = new int[32];
     }
@@ -132,12 +133,13 @@ internal static class BandRasterizer
         r1 = Math.Min(r1, context.ClipY1);
         TriangleSetup.Plane tx = outline.Tx, ty = outline.Ty;
         CoverageRow coverage = rows.Coverage;
+        outline.StartRows(band, rows.Active);
         for (int y = r0; y < r1; y++)
         {
             double yc = y + 0.5;
             if (outline.Smooth)
             {
-                int stretches = outline.Stretches(band, y, context.ClipX0, context.ClipX1, coverage);
+                int stretches = outline.Stretches(rows.Active, y, context.ClipX0, context.ClipX1, coverage);
                 for (int k = 0; k < stretches; k++)
                 {
                     int x0 = coverage.Starts[k];
@@ -149,7 +151,7 @@ internal static class BandRasterizer
                 continue;
             }
 
-            int written = outline.Runs(band, y, rows.Crossings, ref rows.Runs);
+            int written = outline.Runs(rows.Active, y, rows.Crossings, ref rows.Runs);
             for (int k = 0; k < written; k += 2)
             {
                 int x0 = Math.Max(context.ClipX0, rows.Runs[k]), x1 = Math.Min(context.ClipX1, rows.Runs[k + 1]);

@@ -144,8 +144,43 @@ internal sealed class OutlineSetup
             for (int b = b0; b <= b1; b++) filed[fill[b]++] = i;
         }
 
+        // Within a band, by first row, so the rows gone through in order take each edge up once (see ActiveEdges).
+        int[] firstRows = ArrayPool<int>.Shared.Rent(starts[bands]);
+        for (int k = 0; k < starts[bands]; k++) firstRows[k] = edges[filed[k]].RowStart;
+        for (int b = 0; b < bands; b++) firstRows.AsSpan(starts[b], starts[b + 1] - starts[b]).Sort(filed.AsSpan(starts[b], starts[b + 1] - starts[b]));
+        ArrayPool<int>.Shared.Return(firstRows);
         _bandStarts = starts;
         _bandEdges = filed;
+    }
+
+    /// <summary>Starts going through the rows of band <paramref name="band"/> in order, from none of its edges on.</summary>
+    public void StartRows(int band, ActiveEdges active)
+    {
+        active.Count = 0;
+        active.Next = _bandStarts[band];
+        active.End = _bandStarts[band + 1];
+    }
+
+    // The band's edges that reach row y: those that ended drop out, those that start by it come in.
+    private ReadOnlySpan<int> Reaching(int y, ActiveEdges active)
+    {
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            int e = active.List[i];
+            if (_edges[e].RowEnd > y) active.List[kept++] = e;
+        }
+
+        active.Count = kept;
+        for (; active.Next < active.End && _edges[_bandEdges[active.Next]].RowStart <= y; active.Next++)
+        {
+            int e = _bandEdges[active.Next];
+            if (_edges[e].RowEnd <= y) continue;
+            if (active.Count == active.List.Length) Array.Resize(ref active.List, active.Count * 2);
+            active.List[active.Count++] = e;
+        }
+
+        return active.List.AsSpan(0, active.Count);
     }
 
     /// <summary>Gives the edges and their filing back to the pools; the outline is not drawn again.</summary>
@@ -160,17 +195,16 @@ internal sealed class OutlineSetup
     }
 
     /// <summary>
-    /// The covered pixel runs of row <paramref name="y"/> in band <paramref name="band"/>: pairs of [start, end) columns
+    /// The covered pixel runs of row <paramref name="y"/> (the band's rows in order, see <see cref="StartRows"/>): pairs of [start, end) columns
     /// written into <paramref name="runs"/>, left to right; returns how many numbers were written.
     /// </summary>
-    public int Runs(int band, int y, Crossings crossings, ref int[] runs)
+    public int Runs(ActiveEdges active, int y, OutlineCrossings crossings, ref int[] runs)
     {
         double yc = y + 0.5;
         int count = 0;
-        for (int k = _bandStarts[band]; k < _bandStarts[band + 1]; k++)
+        foreach (int k in Reaching(y, active))
         {
-            ref readonly Edge e = ref _edges[_bandEdges[k]];
-            if (y < e.RowStart || y >= e.RowEnd) continue;
+            ref readonly Edge e = ref _edges[k];
             crossings.Add(count++, (e.B * yc + e.C) * e.NegInvA, e.Winding);
         }
 
@@ -202,17 +236,16 @@ internal sealed class OutlineSetup
     }
 
     /// <summary>
-    /// The stretches of one coverage of row <paramref name="y"/> in band <paramref name="band"/> over columns
+    /// The stretches of one coverage of row <paramref name="y"/> (the band's rows in order) over columns
     /// [<paramref name="lo"/>, <paramref name="hi"/>), left in <paramref name="row"/>; returns how many.
     /// </summary>
-    public int Stretches(int band, int y, int lo, int hi, CoverageRow row)
+    public int Stretches(ActiveEdges active, int y, int lo, int hi, CoverageRow row)
     {
         row.Begin(lo, hi);
         double bottom = y, top = y + 1;
-        for (int k = _bandStarts[band]; k < _bandStarts[band + 1]; k++)
+        foreach (int k in Reaching(y, active))
         {
-            ref readonly Edge e = ref _edges[_bandEdges[k]];
-            if (y < e.RowStart || y >= e.RowEnd) continue;
+            ref readonly Edge e = ref _edges[k];
             double y0 = Math.Max(bottom, e.MinY), y1 = Math.Min(top, e.MaxY);
             if (y1 <= y0) continue;
             row.AddPiece((e.B * y0 + e.C) * e.NegInvA, (e.B * y1 + e.C) * e.NegInvA, (y1 - y0) * e.Winding);
@@ -311,25 +344,6 @@ internal sealed class OutlineSetup
         }
 
         return true;
-    }
-
-    /// <summary>A band's scratch rows: where outline edges cross a row's centre line, and which way each turns the winding.</summary>
-    public sealed class Crossings
-    {
-        public double[] X = new double[64];
-        public int[] Winding = new int[64];
-
-        public void Add(int at, double x, int winding)
-        {
-            if (at == X.Length)
-            {
-                Array.Resize(ref X, at * 2);
-                Array.Resize(ref Winding, at * 2);
-            }
-
-            X[at] = x;
-            Winding[at] = winding;
-        }
     }
 
     /// <summary>An outline edge as a row-crossing line, coefficients as <see cref="TriangleSetup"/> computes them.</summary>
