@@ -9,7 +9,8 @@ using static SceneLayout;
 /// <summary>
 /// The hall's furniture around the room cards. Decides: a window sill and a fir tree on the left, a shelf and a lamp
 /// on the right (upright: the sill and shelf above the cards, the tree and lamp below, a third bigger); each piece's
-/// whole picture is its hanging zone; the lamp costs 150 coins and shows a lock and its price until bought.
+/// whole picture is its hanging zone; the lamp costs 150 coins and shows a lock and its price until bought, and a tap on
+/// it asks first (the lamp on the question, voice line "buy_question").
 /// Furniture draws at order 10, its lock and price at 12.
 /// </summary>
 public static class HallFurniture
@@ -17,6 +18,7 @@ public static class HallFurniture
     public const int ORDER = 10;
     public const int LAMP_PRICE = 150;
     public const int LAMP_ID = 3;
+    public const string BUY_LINE = "buy_question";
 
     /// <summary>Name, picture, width, zone (middle and size in the piece's units), spots.</summary>
     private static readonly (string Name, string Picture, float Width, Vector2 ZoneAt, Vector2 ZoneSize, HallSpot Spot)[] Pieces =
@@ -27,7 +29,7 @@ public static class HallFurniture
         ("HallLamp", "Rooms/Hall/lamp", 2.6f, new(0f, 1.0f), new(2.4f, 1.8f), new(new(6.75f, -2.5f), new(2.55f, -6.2f), 1.3f)),
     ];
 
-    public static void Build()
+    public static void Build(SnowflakeCutting.DialoguePanel? buyQuestion)
     {
         var root = new SceneObject("HallFurniture");
         HallLayout layout = root.AddComponent<HallLayout>();
@@ -47,6 +49,8 @@ public static class HallFurniture
                 product.product_price = LAMP_PRICE;
                 product.lockedAtFirst = true;
                 product.staff_lock = Lock(piece.Transform, p.Width);
+                product.question = buyQuestion;
+                product.picture = LoadSprite(p.Picture);
             }
 
             pieces.Add(piece.Transform);
