@@ -35,6 +35,8 @@ public static class RoomSelectionBuilder
         // The coins show here too: the hall has a piece to buy, and the coins pulse when a tap asks for too many.
         CoinCounterLayout.Build(canvas.Transform, Anchor.Top, new Vector2(0f, -100f));
         Canvas dialogs = Canvas("HallDialogCanvas", 10);
+        // Upright, the question grows with the cards instead of shrinking to a landscape width.
+        dialogs.SceneObject.AddComponent<UprightReference>();
         SnowflakeCutting.DialoguePanel buy = DialogueLayout.Build("BuyFurnitureQuestion", dialogs.Transform, "UI/coin", HallFurniture.BUY_LINE);
         HallFurniture.Build(buy);
         JsonHandler hall = HallMiniatures.Build(canvas.Transform);
