@@ -13,7 +13,7 @@ using static SceneLayout;
 /// <summary>
 /// The choice of a room. Decides: "loop_game2" loops; the four rooms are big picture cards (460 px wide, each the
 /// room's own picture in a snowy frame, with what the child put in that room drawn small on it) in two rows over the house, the hall's furniture around them (see <see cref="HallFurniture"/>); back (200 px) top left returns to the hub; an
-/// upright screen sees the house across its width, the cards as big as they fit; a little snow falls behind the cards;
+/// upright screen sees the house across its width, the cards as big as they fit, a squarer landscape one the whole width; a little snow falls behind the cards;
 /// the coins show at the top middle, and buying a piece asks first in the game's one dialogue look.
 /// </summary>
 public static class RoomSelectionBuilder
@@ -25,8 +25,9 @@ public static class RoomSelectionBuilder
 
     public static void Build()
     {
-        // Upright, the camera keeps the house (not the whole picture) across the screen and the cards grow with it.
-        MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>().width = HOUSE_WIDTH;
+        // Upright, the camera keeps the house (not the whole picture) across the screen and the cards grow with it; on a
+        // squarer landscape screen it keeps the whole width, as the cards' canvas does, so the furniture stays in view.
+        MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>().uprightWidth = HOUSE_WIDTH;
         RoomBackdrop.Extend(Background("Backgrounds/room_selection"));
         FallingSnow(new Snowfold.Engine.Graphics.Material("Snow") { MainTexture = LoadSprite("Particles/snowflake_1")?.Texture }, -50, rate: 7f);
 
