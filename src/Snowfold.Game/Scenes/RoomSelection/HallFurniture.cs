@@ -19,6 +19,7 @@ public static class HallFurniture
     public const int LAMP_PRICE = 150;
     public const int LAMP_ID = 3;
     public const string BUY_LINE = "buy_question";
+    public const string PRICE_PICTURE = "Rooms/Hall/price_150";
 
     /// <summary>Name, picture, width, zone (middle and size in the piece's units), spots.</summary>
     private static readonly (string Name, string Picture, float Width, Vector2 ZoneAt, Vector2 ZoneSize, HallSpot Spot)[] Pieces =
@@ -80,7 +81,7 @@ public static class HallFurniture
         WorldPicture("Shade", o.Transform, "Rooms/Hall/locked", width * 1.1f, ORDER + 1);
         SpriteRenderer padlock = WorldPicture("Padlock", o.Transform, "UI/lock", width * 0.45f, ORDER + 2);
         padlock.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        SpriteRenderer price = WorldPicture("Price", o.Transform, "Rooms/Hall/price_150", width * 0.7f, ORDER + 2);
+        SpriteRenderer price = WorldPicture("Price", o.Transform, PRICE_PICTURE, width * 0.7f, ORDER + 2);
         price.Transform.LocalPosition = new Vector3(0f, -1.1f, 0f);
         BoxCollider2D tap = o.AddComponent<BoxCollider2D>();
         tap.IsTrigger = true;

@@ -38,7 +38,9 @@ public static class RoomSelectionBuilder
         Canvas dialogs = Canvas("HallDialogCanvas", 10);
         // Upright, the question grows with the cards instead of shrinking to a landscape width.
         dialogs.SceneObject.AddComponent<UprightReference>();
-        SnowflakeCutting.DialoguePanel buy = DialogueLayout.Build("BuyFurnitureQuestion", dialogs.Transform, "UI/coin", HallFurniture.BUY_LINE);
+        SnowflakeCutting.DialoguePanel buy = DialogueLayout.Build("BuyFurnitureQuestion", dialogs.Transform, badge: null, HallFurniture.BUY_LINE);
+        // The price hangs on the picture of the piece, as it does on the piece itself.
+        Picture("Price", buy.Transform, HallFurniture.PRICE_PICTURE, Anchor.Center, new Vector2(0f, -20f), new Vector2(200f, 100f)).RaycastTarget = false;
         HallFurniture.Build(buy);
         JsonHandler hall = HallMiniatures.Build(canvas.Transform);
         RoomPlan[] plans = [Room1Builder.Plan, Room2Builder.Plan, Room3Builder.Plan, Room4Builder.Plan];
