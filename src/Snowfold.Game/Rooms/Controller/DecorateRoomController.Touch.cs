@@ -51,6 +51,7 @@ public sealed partial class DecorateRoomController
         Decoration? place = touched.GetComponent<Decoration>() ?? touched.GetComponent<Miniature>()?.place;
         if (place is null) return;
         currentPlace = place;
+        if (!RoomTutorial.isTutorial && uiController?.GetComponent<PanelPlacement>() is { } placement && placement.Uncover(finger.Position)) uiController.Forget();
         uiController?.ShowPanel(place.type);
         ActiveAllDecoration(false);
     }
