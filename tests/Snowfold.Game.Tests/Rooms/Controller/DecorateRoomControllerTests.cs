@@ -211,4 +211,25 @@ public sealed class DecorateRoomControllerTests
             Assert.False(place.IsEmpty, place.Name + " shows what was chosen");
         }
     }
+
+    [Fact]
+    public void The_back_key_closes_an_open_panel_first_and_leaves_the_room_the_next_time()
+    {
+        using var world = new RoomWorld();
+        world.DecorateMode();
+        Box box = world.Place<Box>("Box2");
+        world.TapWorld(box.Transform.Position.ToVector2());
+        world.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
+        Assert.True(world.Room.uiController!.IsShowing(DecorateType.BOX));
+
+        world.Host.Input.KeyPress(KeyCode.Escape);
+        world.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
+        Assert.Equal("Room2", world.Scene);
+        Assert.False(world.Room.uiController.isShow);
+        Assert.Null(world.Room.currentPlace);
+        Assert.True(world.Room.onDecorateMode);
+
+        world.Host.Input.KeyPress(KeyCode.Escape);
+        world.Reach("RoomSelection");
+    }
 }

@@ -96,6 +96,21 @@ public sealed class HallMiniatureTests
     private static Vector2 WorldOf(Vector2 screen) => Camera.Main!.ScreenToWorldPoint(new Vector3(screen, MiniaturesController.TOUCH_DEPTH)).ToVector2();
 
     [Fact]
+    public void The_back_key_closes_the_open_panel_first_and_leaves_the_hall_the_next_time()
+    {
+        using RoomWorld world = Hall([0]);
+        var hands = new HallHands(world.Host);
+        hands.OpenPanel();
+        world.Host.Input.KeyPress(Snowfold.Engine.Input.KeyCode.Escape);
+        world.Host.RunSeconds(0.5f);
+        Assert.False(hands.Controller.panelWithMiniatures!.menuShown);
+        Assert.Equal("RoomSelection", world.Scene);
+
+        world.Host.Input.KeyPress(Snowfold.Engine.Input.KeyCode.Escape);
+        world.Reach("scene1");
+    }
+
+    [Fact]
     public void Furniture_without_a_hanging_zone_does_not_take_a_miniature()
     {
         using RoomWorld world = Hall([0]);
