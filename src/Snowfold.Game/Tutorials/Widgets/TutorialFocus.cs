@@ -24,6 +24,9 @@ public sealed class TutorialFocus : Component
 
     public bool IsScreenBlocked => _mask is not null && _mask.RaycastTarget;
 
+    /// <summary>The spot the hole is over or moving to (the default one when nothing is focused).</summary>
+    public FocusPoint? Current { get; private set; }
+
     public void Focus(FocusPoint? point)
     {
         if (point is null)
@@ -32,6 +35,7 @@ public sealed class TutorialFocus : Component
             return;
         }
 
+        Current = point;
         BlockScreen();
         _transform?.SceneObject.SetActive(true);
         tween?.Kill();
@@ -64,6 +68,7 @@ public sealed class TutorialFocus : Component
             Vector3 p = defaultFocus.Position;
             Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
             _transform.SizeDelta = defaultFocus.SizeDelta;
+            Current = defaultFocus;
             Shape(defaultFocus);
         }
 
