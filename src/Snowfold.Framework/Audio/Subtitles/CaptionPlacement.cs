@@ -31,7 +31,7 @@ public static class CaptionPlacement
         return best;
     }
 
-    /// <summary>The screen boxes of the controls and texts showing now, other than those under <paramref name="except"/>.</summary>
+    /// <summary>The screen boxes of the controls, texts and marked areas showing now, other than those under <paramref name="except"/>.</summary>
     public static List<Rect> ShowingControls(Transform except)
     {
         var rects = new List<Rect>();
@@ -39,6 +39,8 @@ public static class CaptionPlacement
             if (s.IsActiveAndEnabled && !s.Transform.IsChildOf(except)) rects.Add(UIObject.Rect(s.SceneObject).WorldRect());
         foreach (Text t in SceneObject.FindObjectsOfType<Text>())
             if (t.IsActiveAndEnabled && t.Value.Length > 0 && t.Color.a > 0.05f && !t.Transform.IsChildOf(except)) rects.Add(UIObject.Rect(t.SceneObject).WorldRect());
+        foreach (CaptionKeepClear k in SceneObject.FindObjectsOfType<CaptionKeepClear>())
+            if (k.IsActiveAndEnabled && k.Transform is RectTransform area) rects.Add(area.WorldRect());
         return rects;
     }
 

@@ -35,9 +35,10 @@ public sealed class TutorialFocus : Component
             return;
         }
 
-        Current = point;
         BlockScreen();
+        // Activating may wake the overlay, which rests it on the default spot: the point is set after.
         _transform?.SceneObject.SetActive(true);
+        Current = point;
         tween?.Kill();
         Transform self = Transform;
         Vector3 target = new(point.Position.X, point.Position.Y, self.Position.Z);
@@ -63,6 +64,8 @@ public sealed class TutorialFocus : Component
     {
         _transform ??= this.RectTransform();
         _mask ??= GetComponent<Image>();
+        // Captions stay off the hole: it shows what the child should look at or touch.
+        if (_transform.SceneObject.GetComponent<QEL.CaptionKeepClear>() is null) _transform.SceneObject.AddComponent<QEL.CaptionKeepClear>();
         if (defaultFocus is not null)
         {
             Vector3 p = defaultFocus.Position;
