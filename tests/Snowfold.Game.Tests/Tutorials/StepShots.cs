@@ -10,7 +10,7 @@ namespace Snowfold.Game.Tests.Tutorials;
 /// <summary>
 /// Watches a tutorial while a scripted child walks it: a moment after each new step (once the hole has settled and
 /// the voice line's caption shows, or just before the child's next touch lands) it looks at the screen as the child sees it. The spotlit control must lie inside
-/// its spotlight and on screen, and the caption must cover neither. With SNOWFOLD_SHOTS set to a folder, each look is
+/// its spotlight and on screen, a pointing hand on screen, and the caption must cover none of them. With SNOWFOLD_SHOTS set to a folder, each look is
 /// also written there as "&lt;width&gt;x&lt;height&gt;/&lt;tutorial&gt;/NN_step.png".
 /// </summary>
 internal sealed class StepShots : IDisposable
@@ -98,6 +98,14 @@ internal sealed class StepShots : IDisposable
             if (!Inside(target, screen, 1f)) _faults.Add($"{name}: the target {target} is off the {_width}×{_height} screen");
             if (CaptionBox() is { } caption && Overlap(caption, hole)) _faults.Add($"{name}: the caption {caption} covers the spotlight {hole}");
         }
+
+        foreach (TooltipHand tip in SceneObject.FindObjectsOfType<TooltipHand>())
+        {
+            if (tip.hand is not RectTransform { SceneObject.ActiveInHierarchy: true } hand) continue;
+            Rect drawn = hand.WorldRect();
+            if (CaptionBox() is { } caption && Overlap(caption, drawn)) _faults.Add($"{name}: the caption {caption} covers the hand {tip.Name} {drawn}");
+            if (!Inside(drawn, screen, 1f)) _faults.Add($"{name}: the hand {tip.Name} {drawn} is off the {_width}×{_height} screen");
+        }
     }
 
     private static Rect? CaptionBox()
@@ -110,6 +118,7 @@ internal sealed class StepShots : IDisposable
     private static bool Inside(Rect inner, Rect outer, float slack) =>
         inner.XMin >= outer.XMin - slack && inner.YMin >= outer.YMin - slack && inner.XMax <= outer.XMax + slack && inner.YMax <= outer.YMax + slack;
 
+    // More than touching: a pixel or two of rounding where two boxes meet is no cover.
     private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.XMax, b.XMax) > MathF.Max(a.XMin, b.XMin) && MathF.Min(a.YMax, b.YMax) > MathF.Max(a.YMin, b.YMin);
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 2f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 2f;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Storage;
+using Snowfold.Engine.UI;
 using Snowfold.Game.Tests.Album;
 using Snowfold.Game.Tests.CuttingScene;
 using Snowfold.Game.Tests.EndToEnd;
@@ -77,6 +78,13 @@ public sealed class TutorialStepTests
             run.Reach("scene1");
             run.Host.RunSeconds(1.5f);
             shots.Look(cuttingDone ? "album tip" : "cut tip");
+            // The hand shows its button and covers no other.
+            Rect hand = UIObject.Rect(SceneObject.Find(cuttingDone ? "AlbumTip" : "PaperTip")!.Transform.Find("Hand")!.SceneObject).WorldRect();
+            foreach (string other in new[] { "StencilButton", "PencilButton", "RoomsButton", cuttingDone ? "CutButton" : "AlbumButton" })
+            {
+                if (SceneObject.Find(other) is { } button) Assert.False(Overlaps(hand, UIObject.Rect(button).WorldRect()), $"the hand {hand} covers {other}");
+            }
+
             Assert.True(shots.Faults.Count == 0, string.Join("\n", shots.Faults));
         }
     }
@@ -128,6 +136,9 @@ public sealed class TutorialStepTests
         GameAudio.UseFacade();
         return new StepShots(host, tutorial, step, width, height);
     }
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) > MathF.Max(a.XMin, b.XMin) && MathF.Min(a.YMax, b.YMax) > MathF.Max(a.YMin, b.YMin);
 
     private static void Done(StepShots shots, params string[] steps)
     {
