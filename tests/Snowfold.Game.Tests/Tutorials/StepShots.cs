@@ -97,6 +97,12 @@ internal sealed class StepShots : IDisposable
             if (!Inside(target, hole, 2f)) _faults.Add($"{name}: the target {target} sticks out of its spotlight {hole}");
             if (!Inside(target, screen, 1f)) _faults.Add($"{name}: the target {target} is off the {_width}×{_height} screen");
             if (CaptionBox() is { } caption && Overlap(caption, hole)) _faults.Add($"{name}: the caption {caption} covers the spotlight {hole}");
+            // A control whose middle is lit is lit whole: none straddles the hole's edge.
+            foreach (Selectable s in SceneObject.FindObjectsOfType<Selectable>())
+            {
+                Rect r = UIObject.Rect(s.SceneObject).WorldRect();
+                if (s.IsActiveAndEnabled && hole.Contains(r.Center) && !Inside(r, hole, 2f)) _faults.Add($"{name}: {s.Name} {r} shows half in the spotlight {hole}");
+            }
         }
 
         foreach (TooltipHand tip in SceneObject.FindObjectsOfType<TooltipHand>())
