@@ -105,6 +105,15 @@ internal sealed class StepShots : IDisposable
             }
         }
 
+        if (CaptionBox() is { } box)
+        {
+            foreach (Selectable s in SceneObject.FindObjectsOfType<Selectable>())
+            {
+                Rect r = UIObject.Rect(s.SceneObject).WorldRect();
+                if (s.IsActiveAndEnabled && s.IsInteractable() && Reachable(s, r) && Overlap(box, r)) _faults.Add($"{name}: the caption {box} covers {s.Name} {r}");
+            }
+        }
+
         foreach (TooltipHand tip in SceneObject.FindObjectsOfType<TooltipHand>())
         {
             if (tip.hand is not RectTransform { SceneObject.ActiveInHierarchy: true } hand) continue;
@@ -113,6 +122,10 @@ internal sealed class StepShots : IDisposable
             if (!Inside(drawn, screen, 1f)) _faults.Add($"{name}: the hand {tip.Name} {drawn} is off the {_width}×{_height} screen");
         }
     }
+
+    // A control the child could press now: a touch on its middle reaches it, not a blocker or panel over it.
+    private static bool Reachable(Selectable s, Rect r) =>
+        Snowfold.Engine.Input.EventSystem.Current?.Raycast(r.Center) is { } hit && hit.Object.Transform.IsChildOf(s.Transform);
 
     private static Rect? CaptionBox()
     {

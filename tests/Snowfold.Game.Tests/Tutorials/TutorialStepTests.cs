@@ -14,13 +14,13 @@ using Tutorials;
 namespace Snowfold.Game.Tests.Tutorials;
 
 /// <summary>
-/// Every tutorial walked step by step on a landscape and a portrait window: at each step the spotlit control lies
+/// Every tutorial walked step by step on a landscape, a portrait and a very wide (21:9) window: at each step the spotlit control lies
 /// inside its spotlight and on screen and the caption covers neither (see <see cref="StepShots"/>, which also writes
 /// the frames for a look when asked).
 /// </summary>
 public sealed class TutorialStepTests
 {
-    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 720, 1280 } };
+    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 720, 1280 }, { 1680, 720 } };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -111,7 +111,22 @@ public sealed class TutorialStepTests
     {
         using var scene = new FormSceneHost(tutorialDone: false, screen: new Vector2(width, height));
         using var shots = Watch(scene.Host, "form", () => Tuttorial3.instance?.current_state.ToString() ?? "done", width, height);
-        new FormLesson(scene.Host).Walk();
+        // The lesson's walk, with the moment a child takes to look before each move.
+        var lesson = new FormLesson(scene.Host);
+        lesson.ChooseColour();
+        scene.Seconds(1f);
+        Tessel.CuttingForm form = lesson.LayForm();
+        scene.Seconds(1f);
+        lesson.Pinch(form);
+        lesson.Until(Tuttorial3.States.stage_10);
+        scene.Seconds(1f);
+        lesson.Tap(Tessel.Cutting.Instance!.cut_button!);
+        lesson.Until(Tuttorial3.States.stage_12);
+        scene.Seconds(1f);
+        lesson.Tap(Tessel.Cutting.Instance!.open_button!);
+        lesson.Until(Tuttorial3.States.stage_15);
+        scene.Seconds(1f);
+        lesson.Tap("SaveButton");
         scene.Seconds(1f);
         Assert.True(shots.Steps.Count >= 6, "steps seen: " + string.Join(", ", shots.Steps));
         Assert.True(shots.Faults.Count == 0, string.Join("\n", shots.Faults));
