@@ -84,6 +84,25 @@ internal sealed class StepShots : IDisposable
         }
     }
 
+    private static bool Spotlit() =>
+        SceneObject.FindObjectsOfType<TutorialFocus>().Any(f => f.IsActiveAndEnabled && f.Current is { } p && p != f.defaultFocus);
+
+    // The hand picture's skin (warm and bright) somewhere in it; the overlay over it would leave it dull and bluish.
+    private static bool ShowsSkin(Snowfold.Engine.Graphics.Texture2D frame, Rect drawn)
+    {
+        for (int y = (int)drawn.YMin; y < (int)drawn.YMax; y += 2)
+        {
+            for (int x = (int)drawn.XMin; x < (int)drawn.XMax; x += 2)
+            {
+                if (x < 0 || y < 0 || x >= frame.Width || y >= frame.Height) continue;
+                Snowfold.Engine.Graphics.Color32 c = frame.GetPixel32(x, y);
+                if (c.r > 225 && c.g > 180 && c.r > c.b + 25) return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool Moving() => SceneObject.FindObjectsOfType<TutorialFocus>().Any(f => f.IsScreenBlocked);
 
     private void Check(string name)
@@ -114,12 +133,19 @@ internal sealed class StepShots : IDisposable
             }
         }
 
+        Snowfold.Engine.Graphics.Texture2D? frame = null;
         foreach (TooltipHand tip in SceneObject.FindObjectsOfType<TooltipHand>())
         {
             if (tip.hand is not RectTransform { SceneObject.ActiveInHierarchy: true } hand) continue;
             Rect drawn = hand.WorldRect();
             if (CaptionBox() is { } caption && Overlap(caption, drawn)) _faults.Add($"{name}: the caption {caption} covers the hand {tip.Name} {drawn}");
             if (!Inside(drawn, screen, 1f)) _faults.Add($"{name}: the hand {tip.Name} {drawn} is off the {_width}×{_height} screen");
+            // Over a dark overlay the hand is drawn above it: its own warm skin shows, not the overlay's shade of it.
+            if (Spotlit() && Inside(drawn, screen, 1f))
+            {
+                frame ??= FrameRenderer.Render(_host, _width, _height);
+                if (!ShowsSkin(frame, drawn)) _faults.Add($"{name}: the hand {tip.Name} {drawn} is drawn under the overlay");
+            }
         }
     }
 
