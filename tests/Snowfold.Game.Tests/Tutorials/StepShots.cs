@@ -134,17 +134,20 @@ internal sealed class StepShots : IDisposable
         }
 
         Snowfold.Engine.Graphics.Texture2D? frame = null;
-        foreach (TooltipHand tip in SceneObject.FindObjectsOfType<TooltipHand>())
+        // The hopping hands and the tapping hands drawn in the UI.
+        IEnumerable<(string Name, RectTransform? Hand)> hands = SceneObject.FindObjectsOfType<TooltipHand>().Select(t => (t.Name, t.hand as RectTransform))
+            .Concat(SceneObject.FindObjectsOfType<Hand>().Select(h => (h.Name, h._image?.RectTransform)));
+        foreach ((string handName, RectTransform? hand) in hands)
         {
-            if (tip.hand is not RectTransform { SceneObject.ActiveInHierarchy: true } hand) continue;
+            if (hand is not { SceneObject.ActiveInHierarchy: true }) continue;
             Rect drawn = hand.WorldRect();
-            if (CaptionBox() is { } caption && Overlap(caption, drawn)) _faults.Add($"{name}: the caption {caption} covers the hand {tip.Name} {drawn}");
-            if (!Inside(drawn, screen, 1f)) _faults.Add($"{name}: the hand {tip.Name} {drawn} is off the {_width}×{_height} screen");
+            if (CaptionBox() is { } caption && Overlap(caption, drawn)) _faults.Add($"{name}: the caption {caption} covers the hand {handName} {drawn}");
+            if (!Inside(drawn, screen, 1f)) _faults.Add($"{name}: the hand {handName} {drawn} is off the {_width}×{_height} screen");
             // Over a dark overlay the hand is drawn above it: its own warm skin shows, not the overlay's shade of it.
             if (Spotlit() && Inside(drawn, screen, 1f))
             {
                 frame ??= FrameRenderer.Render(_host, _width, _height);
-                if (!ShowsSkin(frame, drawn)) _faults.Add($"{name}: the hand {tip.Name} {drawn} is drawn under the overlay");
+                if (!ShowsSkin(frame, drawn)) _faults.Add($"{name}: the hand {handName} {drawn} is drawn under the overlay");
             }
         }
     }
@@ -164,6 +167,6 @@ internal sealed class StepShots : IDisposable
         inner.XMin >= outer.XMin - slack && inner.YMin >= outer.YMin - slack && inner.XMax <= outer.XMax + slack && inner.YMax <= outer.YMax + slack;
 
     // More than touching: a pixel or two of rounding where two boxes meet is no cover.
-    private static bool Overlap(Rect a, Rect b) =>
+    public static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 2f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 2f;
 }

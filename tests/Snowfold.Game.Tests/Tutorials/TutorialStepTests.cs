@@ -82,7 +82,7 @@ public sealed class TutorialStepTests
             Rect hand = UIObject.Rect(SceneObject.Find(cuttingDone ? "AlbumTip" : "PaperTip")!.Transform.Find("Hand")!.SceneObject).WorldRect();
             foreach (string other in new[] { "StencilButton", "PencilButton", "RoomsButton", cuttingDone ? "CutButton" : "AlbumButton" })
             {
-                if (SceneObject.Find(other) is { } button) Assert.False(Overlaps(hand, UIObject.Rect(button).WorldRect()), $"the hand {hand} covers {other}");
+                if (SceneObject.Find(other) is { } button) Assert.False(StepShots.Overlap(hand, UIObject.Rect(button).WorldRect()), $"the hand {hand} covers {other}");
             }
 
             Assert.True(shots.Faults.Count == 0, string.Join("\n", shots.Faults));
@@ -151,9 +151,6 @@ public sealed class TutorialStepTests
         GameAudio.UseFacade();
         return new StepShots(host, tutorial, step, width, height);
     }
-
-    private static bool Overlaps(Rect a, Rect b) =>
-        MathF.Min(a.XMax, b.XMax) > MathF.Max(a.XMin, b.XMin) && MathF.Min(a.YMax, b.YMax) > MathF.Max(a.YMin, b.YMin);
 
     private static void Done(StepShots shots, params string[] steps)
     {
