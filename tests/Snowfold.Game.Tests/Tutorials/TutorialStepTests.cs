@@ -74,7 +74,7 @@ public sealed class TutorialStepTests
         foreach (bool cuttingDone in new[] { false, true })
         {
             using var run = new GameRun(startScene: "scene1", beforeStart: _ => Preferences.SetInt(PreferenceKeys.TUTORIAL_CUTTING, cuttingDone ? 1 : 0));
-            using var shots = Watch(run.Host, "hub", () => "waiting", width, height);
+            using var shots = Watch(run.Host, cuttingDone ? "hub-album" : "hub-cut", () => "waiting", width, height);
             run.Reach("scene1");
             run.Host.RunSeconds(1.5f);
             shots.Look(cuttingDone ? "album tip" : "cut tip");
