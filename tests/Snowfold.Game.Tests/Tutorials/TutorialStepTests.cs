@@ -89,8 +89,11 @@ public sealed class TutorialStepTests
         }
     }
 
+    /// <summary>The usual windows and a 4:3 one, whose view grows taller than the room too.</summary>
+    public static TheoryData<int, int> RoomWindows => new() { { 1280, 720 }, { 720, 1280 }, { 1680, 720 }, { 800, 600 } };
+
     [Theory]
-    [MemberData(nameof(Windows))]
+    [MemberData(nameof(RoomWindows))]
     public void Both_room_tutorial_steps_point_at_the_place_and_the_panel(int width, int height)
     {
         using var world = new RoomWorld("Room1", tutorialDone: false);
@@ -99,10 +102,14 @@ public sealed class TutorialStepTests
         world.DecorateMode();
         world.Host.RunSeconds(1f);
         shots.Look("place");
-        world.TapWorld(world.Room.tutorial!.showSnowlake!.Transform.Position.ToVector2());
+        DecorateRoomGame.RoomTutorial tutorial = world.Room.tutorial!;
+        List<string> faults = RoomHandLook.AtPlace(world.Host, tutorial, width, height);
+        world.TapWorld(tutorial.showSnowlake!.Transform.Position.ToVector2());
         world.Host.RunSeconds(1f);
         shots.Look("panel");
+        faults.AddRange(RoomHandLook.AtPanel(world.Host, tutorial, world.Room.uiController!.snowflakeContent!, width, height));
         Assert.True(shots.Faults.Count == 0, string.Join("\n", shots.Faults));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Theory]

@@ -20,12 +20,6 @@ public sealed class PanelPlacement : Component
     public RectTransform? shown;
     public RectTransform? hidden;
 
-    /// <summary>The tutorial hand that points at the shown panel from its left, kept beside it in either layout.</summary>
-    public QEL.Alignment? pointer;
-
-    /// <summary>World units (on a landscape view) between the pointing hand and the panel.</summary>
-    public float pointerGap = 0.75f;
-
     public Layout landscape = new(new Vector2(1f, 0.5f), new Vector2(440f, 760f), -250f, 320f, -110f, 2);
     public Layout upright = new(new Vector2(0.5f, 0f), new Vector2(1000f, 540f), 0f, 1100f, 330f, 5);
 
@@ -34,6 +28,9 @@ public sealed class PanelPlacement : Component
 
     /// <summary>The panels come in from the left edge (landscape only).</summary>
     public bool OnLeft => _left && _upright == false;
+
+    /// <summary>The panels are the band under the room (the screen is upright).</summary>
+    public bool Upright => _upright == true;
 
     /// <summary>One arrangement: the anchor, the panel's size, shown and hidden x from the anchor, its y, entry columns.</summary>
     public readonly record struct Layout(Vector2 Anchor, Vector2 Size, float ShownX, float HiddenX, float Y, int Columns);
@@ -63,7 +60,6 @@ public sealed class PanelPlacement : Component
     private void Apply()
     {
         bool isUpright = Camera.Main is { Aspect: < 1f };
-        AimPointer(isUpright);
         if (_upright == isUpright) return;
         _upright = isUpright;
         Relayout(snapAway: false);
@@ -97,27 +93,6 @@ public sealed class PanelPlacement : Component
             content.columns = layout.Columns;
             content.Arrange();
         }
-    }
-
-    // Beside a panel on the right the hand waits left of it, finger right, level with its middle; above a panel under
-    // the room it points down at the first entry. Offsets are world units of the current view.
-    private void AimPointer(bool isUpright)
-    {
-        if (pointer is null || shown is null || Camera.Main is not { } camera) return;
-        Rect r = shown.WorldRect();
-        Vector3 centre = camera.Transform.Position;
-        float k = RoomTutorial.ViewScale;
-        float halfLength = pointer.SceneObject.GetComponent<SpriteRenderer>() is { Sprite: { } hand } ? hand.Size.Y * pointer.Transform.LossyScale.Y / 2f : pointerGap * k;
-        Vector3 at = isUpright
-            ? camera.ScreenToWorldPoint(new Vector3(r.X + r.Width * 0.12f, r.Y + r.Height, 0f)) + new Vector3(0f, halfLength + pointerGap * k, 0f)
-            : OnLeft
-                ? camera.ScreenToWorldPoint(new Vector3(r.XMax, r.Y + r.Height / 2f, 0f)) + new Vector3(pointerGap * k, 0f, 0f)
-                : camera.ScreenToWorldPoint(new Vector3(r.X, r.Y + r.Height / 2f, 0f)) - new Vector3(pointerGap * k, 0f, 0f);
-        pointer.hAlign = QEL.Alignment.HAlign.center;
-        pointer.vAlign = QEL.Alignment.VAlign.center;
-        pointer.xOffset = at.X - centre.X;
-        pointer.yOffset = at.Y - centre.Y;
-        if (pointer.SceneObject.GetComponent<RoomTutorial>() is { } tutorial) tutorial.selectRotation = isUpright ? 180f : OnLeft ? 90f : -90f;
     }
 
     private static void Place(RectTransform? rt, Layout layout, float x, Vector2 size)
