@@ -38,6 +38,9 @@ public sealed partial class DecorateRoomController
 
         if (RoomTutorial.isTutorial && currentPlace is not null)
         {
+            // The tutorial's place decides the panel's side, wherever the finger landed.
+            if (Camera.Main is { } camera && uiController?.GetComponent<PanelPlacement>() is { } side
+                && side.Uncover(camera.WorldToScreenPoint(currentPlace.Transform.Position).ToVector2())) uiController.Forget();
             tutorial?.HideTip();
             tutorial?.ShowSelect();
             uiController?.ShowPanel(currentPlace.type);
