@@ -43,4 +43,25 @@ public sealed class RoomTutorialHandTests
         faults.AddRange(RoomHandLook.AtPanel(world.Host, tutorial, world.Room.uiController.snowflakeContent, width, height));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_that_turns_upright_while_the_hand_shows_moves_the_hand_with_the_room(bool atPanel)
+    {
+        using var world = new RoomWorld("Room1", tutorialDone: false);
+        world.Host.Input.ScreenSize = new Vector2(1280f, 720f);
+        world.Host.RunFrames(3);
+        RoomTutorial tutorial = world.Room.tutorial!;
+        world.DecorateMode();
+        if (atPanel) world.TapWorld(tutorial.showSnowlake!.Transform.Position.ToVector2());
+        world.Host.RunSeconds(1f);
+
+        world.Host.Input.ScreenSize = new Vector2(720f, 1280f);
+        world.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
+        List<string> faults = atPanel
+            ? RoomHandLook.AtPanel(world.Host, tutorial, world.Room.uiController!.snowflakeContent!, 720, 1280)
+            : RoomHandLook.AtPlace(world.Host, tutorial, 720, 1280);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
