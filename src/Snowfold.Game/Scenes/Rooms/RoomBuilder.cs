@@ -152,7 +152,6 @@ public static class RoomBuilder
         tutorial.showSnowlake = place;
         // Captions look for room among the UI; this area stands for the hand there.
         SceneObject guard = UIObject.Create("RoomTutorialHandArea", canvas);
-        UIObject.Rect(guard);
         tutorial.captionGuard = guard.AddComponent<CaptionKeepClear>();
         tutorial.captionGuard.Enabled = false;
         return tutorial;
