@@ -29,6 +29,7 @@ public sealed class PhysicsSystem : EngineSystem
     private int _subSteps = 4;
     private readonly int[] _layerCollides = Enumerable.Repeat(-1, 32).ToArray();
     private bool _filtersDirty;
+    private bool _shutDown;
 
     public PhysicsSystem()
     {
@@ -109,9 +110,27 @@ public sealed class PhysicsSystem : EngineSystem
         DispatchTriggers();
     }
 
+    /// <summary>
+    /// Clears the world and lets every part forget its body, so that a collider, body or hinge disabled or destroyed
+    /// afterwards (a scene torn down late, a stale reference) has nothing left to take out; nothing registers again.
+    /// </summary>
     public override void Shutdown()
     {
+        _shutDown = true;
         World.Clear();
+        foreach (Collider2D c in _colliders)
+        {
+            Detach(c);
+            c.OwnStaticBody = null;
+        }
+
+        foreach (Rigidbody2D rb in _rigidbodies)
+        {
+            rb.PhysicsBody = null;
+            rb.ClearMoves();
+        }
+
+        foreach (HingeJoint2D joint in _joints) joint.Remove(World);
         _colliders.Clear();
         _rigidbodies.Clear();
         _joints.Clear();
@@ -123,11 +142,11 @@ public sealed class PhysicsSystem : EngineSystem
         if (_attachmentsDirty) ResolveAttachments();
         foreach (Rigidbody2D rb in _rigidbodies)
         {
-            if (!rb.TeleportPending || rb.PhysicsBody is null) continue;
+            if (!rb.TeleportPending || rb.PhysicsBody is not { IsInWorld: true } pb) continue;
             rb.TeleportPending = false;
             Transform t = rb.Transform;
-            rb.PhysicsBody.Body.SetTransform(t.Position.ToVector2().ToAether(), AetherConvert.ZAngle(t.Rotation));
-            rb.PhysicsBody.Body.Awake = true;
+            pb.Body.SetTransform(t.Position.ToVector2().ToAether(), AetherConvert.ZAngle(t.Rotation));
+            pb.Body.Awake = true;
         }
 
         if (_collidersDirty)
@@ -181,6 +200,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Register(Collider2D collider)
     {
+        if (_shutDown) return;
         if (!_colliders.Contains(collider)) _colliders.Add(collider);
         _attachmentsDirty = true;
         _collidersDirty = true;
@@ -192,7 +212,7 @@ public sealed class PhysicsSystem : EngineSystem
         Detach(collider);
         if (collider.OwnStaticBody is { } own)
         {
-            World.Remove(own.Body);
+            RemoveBody(own);
             collider.OwnStaticBody = null;
         }
 
@@ -201,6 +221,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Register(Rigidbody2D rb)
     {
+        if (_shutDown) return;
         Transform t = rb.Transform;
         Body body = World.CreateBody(t.Position.ToVector2().ToAether(), AetherConvert.ZAngle(t.Rotation), BodyType.Dynamic);
         rb.ApplyTo(body);
@@ -217,7 +238,7 @@ public sealed class PhysicsSystem : EngineSystem
         _rigidbodies.Remove(rb);
         if (rb.PhysicsBody is not { } pb) return;
         foreach (Collider2D c in pb.Colliders.ToArray()) Detach(c);
-        World.Remove(pb.Body);
+        RemoveBody(pb);
         rb.PhysicsBody = null;
         rb.ClearMoves();
         _attachmentsDirty = true;
@@ -225,6 +246,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Register(HingeJoint2D joint)
     {
+        if (_shutDown) return;
         if (!_joints.Contains(joint)) _joints.Add(joint);
     }
 
@@ -253,7 +275,7 @@ public sealed class PhysicsSystem : EngineSystem
                 if (c.OwnStaticBody is { } own)
                 {
                     if (c.Body == own) Detach(c);
-                    World.Remove(own.Body);
+                    RemoveBody(own);
                     c.OwnStaticBody = null;
                 }
             }
@@ -290,6 +312,12 @@ public sealed class PhysicsSystem : EngineSystem
         return null;
     }
 
+    /// <summary>Takes a body out of this world, unless it has already left it.</summary>
+    private void RemoveBody(PhysicsBody body)
+    {
+        if (body.Body.World == World) World.Remove(body.Body);
+    }
+
     private void Detach(Collider2D c)
     {
         c.ClearFixtures();
@@ -306,7 +334,7 @@ public sealed class PhysicsSystem : EngineSystem
     private void UpdateCollider(Collider2D c)
     {
         c.PlacementDirty = false;
-        if (c.Body is not { } pb) return;
+        if (c.Body is not { IsInWorld: true } pb) return;
         Matrix3x2 frame = pb.TransformFrame();
         if (pb.StaticOwner is not null)
         {
