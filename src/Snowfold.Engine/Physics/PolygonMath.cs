@@ -98,51 +98,121 @@ public static class PolygonMath
     private static float DistanceSquaredToSegment(Vector2 p, Vector2 a, Vector2 b) => Vector2.DistanceSquared(p, ClosestOnSegment(p, a, b));
 
     /// <summary>
-    /// The outline without repeated points and without corners that lie within <paramref name="tolerance"/> of the line
-    /// of their neighbours (never fewer than three points). Long straight runs (a cut along a stroke leaves them) make
-    /// convex decomposition recurse without end; without them the shape is the same to within the tolerance.
+    /// The outline without repeated points and without corners that lie within <paramref name="tolerance"/> of the
+    /// outline that stays (never fewer than three points, in their original order). Every dropped corner lies within
+    /// the tolerance of the edge that replaces it, however long the run, so the area changes by at most the tolerance
+    /// times the perimeter. Long straight runs (a cut along a stroke leaves them) make convex decomposition recurse
+    /// without end; without them the shape is the same to within the tolerance.
     /// </summary>
     public static Vector2[] WithoutStraightCorners(IReadOnlyList<Vector2> outline, float tolerance)
     {
-        var kept = new List<Vector2>(outline.Count);
+        float limit = tolerance * tolerance;
+        var ring = new List<Vector2>(outline.Count);
         foreach (Vector2 p in outline)
         {
-            if (kept.Count == 0 || Vector2.DistanceSquared(p, kept[^1]) > tolerance * tolerance)
-            {
-                kept.Add(p);
-            }
+            if (ring.Count == 0 || Vector2.DistanceSquared(p, ring[^1]) > limit) ring.Add(p);
         }
 
-        bool changed = true;
-        while (changed && kept.Count > 3)
+        while (ring.Count > 3 && Vector2.DistanceSquared(ring[^1], ring[0]) <= limit) ring.RemoveAt(ring.Count - 1);
+        if (ring.Count <= 3) return [.. ring];
+
+        bool[] keep = KeepBeyondTolerance(ring, limit, out int first, out int far);
+        DropAnchorIfStraight(ring, keep, first, limit);
+        DropAnchorIfStraight(ring, keep, far, limit);
+        var kept = new List<Vector2>(ring.Count);
+        for (int i = 0; i < ring.Count; i++)
         {
-            changed = false;
-            for (int i = 0; i < kept.Count && kept.Count > 3; i++)
-            {
-                Vector2 prev = kept[(i + kept.Count - 1) % kept.Count];
-                Vector2 next = kept[(i + 1) % kept.Count];
-                if (DistanceToLine(kept[i], prev, next) <= tolerance)
-                {
-                    kept.RemoveAt(i);
-                    i--;
-                    changed = true;
-                }
-            }
+            if (keep[i]) kept.Add(ring[i]);
         }
 
         return [.. kept];
     }
 
-    private static float DistanceToLine(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>
+    /// Douglas–Peucker over the ring, split at two corners that are certainly real (the lowest-leftmost point and the
+    /// point farthest from it, both corners of the hull), so where the ring starts does not change what is kept.
+    /// </summary>
+    private static bool[] KeepBeyondTolerance(List<Vector2> ring, float limit, out int first, out int far)
     {
-        Vector2 ab = b - a;
-        float length = ab.Length();
-        if (length == 0f)
+        int n = ring.Count;
+        first = 0;
+        for (int i = 1; i < n; i++)
         {
-            return Vector2.Distance(p, a);
+            Vector2 p = ring[i], q = ring[first];
+            if (p.X < q.X || (p.X == q.X && p.Y < q.Y)) first = i;
         }
 
-        Vector2 ap = p - a;
-        return MathF.Abs(ab.X * ap.Y - ab.Y * ap.X) / length;
+        far = first;
+        float farthest = -1f;
+        for (int i = 0; i < n; i++)
+        {
+            float d = Vector2.DistanceSquared(ring[i], ring[first]);
+            if (d > farthest)
+            {
+                farthest = d;
+                far = i;
+            }
+        }
+
+        var keep = new bool[n];
+        keep[first] = keep[far] = true;
+        // Spans run forwards round the ring from one kept corner to the next: indices past the end wrap.
+        int farAhead = far > first ? far : far + n;
+        var spans = new Stack<(int From, int To)>();
+        spans.Push((first, farAhead));
+        spans.Push((farAhead, first + n));
+        int keptCount = 2;
+        while (spans.Count > 0)
+        {
+            (int from, int to) = spans.Pop();
+            int worst = WorstCorner(ring, from, to, out float worstDistance);
+            if (worst < 0 || (worstDistance <= limit && keptCount >= 3)) continue;
+            keep[worst % n] = true;
+            keptCount++;
+            spans.Push((from, worst));
+            spans.Push((worst, to));
+        }
+
+        return keep;
+    }
+
+    /// <summary>The corner strictly between ring positions <paramref name="from"/> and <paramref name="to"/> farthest from the edge joining them; -1 when there is none.</summary>
+    private static int WorstCorner(List<Vector2> ring, int from, int to, out float worstDistance)
+    {
+        int n = ring.Count;
+        Vector2 a = ring[from % n], b = ring[to % n];
+        int worst = -1;
+        worstDistance = -1f;
+        for (int i = from + 1; i < to; i++)
+        {
+            float d = DistanceSquaredToSegment(ring[i % n], a, b);
+            if (d > worstDistance)
+            {
+                worstDistance = d;
+                worst = i;
+            }
+        }
+
+        return worst;
+    }
+
+    /// <summary>Drops a kept corner when it and every corner dropped on either side of it lie within the tolerance of the edge joining its kept neighbours.</summary>
+    private static void DropAnchorIfStraight(List<Vector2> ring, bool[] keep, int anchor, float limit)
+    {
+        int n = ring.Count, keptCount = 0;
+        foreach (bool k in keep)
+        {
+            if (k) keptCount++;
+        }
+
+        if (keptCount <= 3) return;
+        int before = anchor, after = anchor;
+        do before = (before + n - 1) % n;
+        while (!keep[before]);
+        do after = (after + 1) % n;
+        while (!keep[after]);
+        int to = after > before ? after : after + n;
+        WorstCorner(ring, before, to, out float worstDistance);
+        if (worstDistance <= limit) keep[anchor] = false;
     }
 }
