@@ -174,7 +174,8 @@ public sealed class BodyRemovalTests : PhysicsFixture
             expected.Add(c.Body!.Body);
         }
 
-        Assert.Equal(expected.OrderBy(b => b.GetHashCode()), world.BodyList.OrderBy(b => b.GetHashCode()));
+        Assert.Equal(expected.Count, world.BodyList.Count);
+        Assert.All(world.BodyList, body => Assert.Contains(body, expected));
         int proxies = 0;
         foreach (Body body in world.BodyList)
         {
