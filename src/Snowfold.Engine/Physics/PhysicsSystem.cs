@@ -27,8 +27,7 @@ public sealed class PhysicsSystem : EngineSystem
     private bool _collidersDirty;
     private bool _bodyOrderDirty;
     private int _subSteps = 4;
-    private readonly int[] _layerCollides = Enumerable.Repeat(-1, 32).ToArray();
-    private bool _filtersDirty;
+    private readonly LayerCollisionMatrix _layers = new();
     private bool _shutDown;
 
     public PhysicsSystem()
@@ -169,32 +168,17 @@ public sealed class PhysicsSystem : EngineSystem
 
         foreach (Collider2D c in _colliders)
         {
-            if (_filtersDirty || c.FilterLayer != c.SceneObject.Layer) ApplyFilter(c);
+            if (_layers.Changed || c.FilterLayer != c.SceneObject.Layer) _layers.ApplyTo(c);
         }
 
-        _filtersDirty = false;
+        _layers.Changed = false;
         foreach (HingeJoint2D joint in _joints) joint.Refresh(World, Ground);
     }
 
     /// <summary>Whether colliders on layer <paramref name="a"/> and layer <paramref name="b"/> push and trigger each other (all pairs do at first).</summary>
-    public bool LayersCollide(int a, int b) => (_layerCollides[Layer(a)] & (1 << Layer(b))) != 0;
+    public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
-    {
-        int la = Layer(a), lb = Layer(b);
-        if (ignore)
-        {
-            _layerCollides[la] &= ~(1 << lb);
-            _layerCollides[lb] &= ~(1 << la);
-        }
-        else
-        {
-            _layerCollides[la] |= 1 << lb;
-            _layerCollides[lb] |= 1 << la;
-        }
-
-        _filtersDirty = true;
-    }
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.Ignore(a, b, ignore);
 
     internal void MarkCollidersDirty() => _collidersDirty = true;
 
@@ -392,19 +376,6 @@ public sealed class PhysicsSystem : EngineSystem
             IsWritingTransforms = false;
         }
     }
-
-    private void ApplyFilter(Collider2D c)
-    {
-        int layer = Layer(c.SceneObject.Layer);
-        c.FilterLayer = c.SceneObject.Layer;
-        foreach (Fixture f in c.Fixtures)
-        {
-            f.CollisionCategories = (Category)(1 << layer);
-            f.CollidesWith = (Category)_layerCollides[layer];
-        }
-    }
-
-    private static int Layer(int layer) => Math.Clamp(layer, 0, 31);
 
     private void DispatchTriggers()
     {

@@ -29,10 +29,11 @@ public static partial class PolygonMath
         bool guessed = anchors.Count < 2;
         if (guessed) AddHullCorners(ring, anchors);
         foreach (int a in anchors) keep[a] = true;
+        var spans = new Stack<(int From, int To)>();
         for (int i = 0; i < anchors.Count; i++)
         {
             int from = anchors[i], to = i + 1 < anchors.Count ? anchors[i + 1] : anchors[0] + n;
-            KeepBeyondTolerance(ring, from, to, keep, limit);
+            if (to - from > 1) KeepBeyondTolerance(ring, from, to, keep, limit, spans);
         }
 
         if (Count(keep) < 3) KeepWorstOfAll(ring, anchors, keep);
@@ -42,13 +43,13 @@ public static partial class PolygonMath
             foreach (int a in anchors) DropIfStraight(ring, keep, a, limit);
         }
 
-        var kept = new List<Vector2>(Count(keep));
-        for (int i = 0; i < n; i++)
+        var kept = new Vector2[Count(keep)];
+        for (int i = 0, k = 0; i < n; i++)
         {
-            if (keep[i]) kept.Add(ring[i]);
+            if (keep[i]) kept[k++] = ring[i];
         }
 
-        return [.. kept];
+        return kept;
     }
 
     /// <summary>
@@ -60,7 +61,7 @@ public static partial class PolygonMath
     private static List<int> RealCorners(List<Vector2> ring, float limit)
     {
         int n = ring.Count;
-        var corners = new List<int>();
+        var corners = new List<int>(n);
         for (int i = 0; i < n; i++)
         {
             if (DistanceSquaredToSegment(ring[i], ring[(i + n - 1) % n], ring[(i + 1) % n]) > 4f * limit) corners.Add(i);
@@ -97,9 +98,8 @@ public static partial class PolygonMath
     }
 
     /// <summary>Douglas–Peucker over the run from ring position <paramref name="from"/> to <paramref name="to"/> (positions past the end wrap).</summary>
-    private static void KeepBeyondTolerance(List<Vector2> ring, int from, int to, bool[] keep, float limit)
+    private static void KeepBeyondTolerance(List<Vector2> ring, int from, int to, bool[] keep, float limit, Stack<(int From, int To)> spans)
     {
-        var spans = new Stack<(int From, int To)>();
         spans.Push((from, to));
         while (spans.Count > 0)
         {
