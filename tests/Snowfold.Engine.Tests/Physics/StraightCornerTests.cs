@@ -50,6 +50,10 @@ public sealed class StraightCornerTests
         return [.. points];
     }
 
+    /// <summary>A circle so finely sampled that no corner is off its neighbours: nowhere certain to start from.</summary>
+    private static Vector2[] FineCircle() =>
+        [.. Enumerable.Range(0, 4000).Select(i => 2f * new Vector2(MathF.Cos(i * MathF.Tau / 4000), MathF.Sin(i * MathF.Tau / 4000)))];
+
     private static float Perimeter(Vector2[] outline)
     {
         float sum = 0f;
@@ -66,6 +70,7 @@ public sealed class StraightCornerTests
             { "a long gently curving run, at the collider's tolerance", run, [run[0], run[1], run[2], run[^1]], 4e-5f },
             { "a long gently curving run, at a coarse tolerance", run, [run[0], run[1], run[2], run[^1]], 1e-3f },
             { "lace with bowed sides", lace, laceCorners, 1e-4f },
+            { "a finely sampled circle", FineCircle(), [], 1e-3f },
         };
     }
 
@@ -84,17 +89,19 @@ public sealed class StraightCornerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1000)]
-    [InlineData(2001)]
-    public void Where_the_outline_starts_does_not_matter(int start)
+    [InlineData("run", 0)]
+    [InlineData("run", 1000)]
+    [InlineData("run", 2001)]
+    [InlineData("circle", 1234)]
+    [InlineData("circle", 3999)]
+    public void Where_the_outline_starts_does_not_matter(string shape, int start)
     {
-        Vector2[] run = GentlyCurvingRun();
-        Vector2[] turned = [.. run[start..], .. run[..start]];
+        Vector2[] outline = shape == "run" ? GentlyCurvingRun() : FineCircle();
+        Vector2[] turned = [.. outline[start..], .. outline[..start]];
         Vector2[] simple = PolygonMath.WithoutStraightCorners(turned, 4e-5f);
 
         float worst = turned.Max(p => Vector2.Distance(p, PolygonMath.ClosestPointOnOutline(simple, p)));
         Assert.True(worst <= 4e-5f * 1.001f, $"a corner lies {worst} from the simplified outline");
-        Assert.Equal(PolygonMath.WithoutStraightCorners(run, 4e-5f).Length, simple.Length);
+        Assert.Equal(PolygonMath.WithoutStraightCorners(outline, 4e-5f).Length, simple.Length);
     }
 }
