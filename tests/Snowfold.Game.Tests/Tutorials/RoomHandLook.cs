@@ -10,12 +10,13 @@ namespace Snowfold.Game.Tests.Tutorials;
 
 /// <summary>
 /// Looks at the room tutorial's hand (a picture in the room, not in the UI) through a whole hop, as the child sees it
-/// on screen: its size against the room's picture, where its fingertip (the middle of its drawn edge the finger
+/// on screen: its size against the window, where its fingertip (the middle of its drawn edge the finger
 /// points out of) is against what it shows, and that nothing covers it and it covers no caption.
 /// </summary>
 internal static class RoomHandLook
 {
-    // Landscape shows the hand at 0.16 of the room's height; a hand that grows with the view fails.
+    // Landscape shows the hand at 0.16 of the window's height; on any shape it keeps about that share of the shorter
+    // side: a hand that grows with the whole view, or stays at the room's scale on an upright window, fails.
     private const float MinShare = 0.12f, MaxShare = 0.2f;
 
     // A hop is two of these moves; a few looks along it catch its far end too.
@@ -53,15 +54,14 @@ internal static class RoomHandLook
     {
         var faults = new List<string>();
         SpriteRenderer sr = tutorial.sr!;
-        Rect room = ScreenRect(SceneObject.Find("Background")!.GetComponent<SpriteRenderer>()!.Bounds);
         Rect screen = new(0f, 0f, width, height);
         for (int i = 0; i < Looks; i++)
         {
             var hand = new HandOnScreen(ScreenRect(sr.Bounds), tutorial.Transform.EulerAngles.Z);
             var found = new List<string>();
             if (!sr.Enabled) found.Add("the hand is hidden");
-            float share = hand.Length / room.Height;
-            if (share < MinShare || share > MaxShare) found.Add($"the hand is {share:0.00} of the room's height");
+            float share = hand.Length / MathF.Min(width, height);
+            if (share < MinShare || share > MaxShare) found.Add($"the hand is {share:0.00} of the window's shorter side");
             if (hand.Drawn.XMin < -1f || hand.Drawn.YMin < -1f || hand.Drawn.XMax > width + 1f || hand.Drawn.YMax > height + 1f) found.Add($"the hand {hand.Drawn} is off the {screen} screen");
             if (Caption() is { } caption && StepShots.Overlap(caption, hand.Drawn)) found.Add($"the caption {caption} covers the hand {hand.Drawn}");
             foreach (Selectable s in SceneObject.FindObjectsOfType<Selectable>())

@@ -11,7 +11,8 @@ namespace DecorateRoomGame;
 /// <summary>
 /// The first visit's pointing hand: below one chosen place once decoration mode is on, then at the panel that slid
 /// in. The room controller ends it for good with the first decoration chosen, in every room. The hand is a picture in
-/// the room, sized and moved in the room's units, so it keeps its size against the room on every window shape.
+/// the room, moved in the room's units; it is sized against the window's shorter side, so an upright window, which
+/// shows the room small across its width, still shows a hand as large as a landscape one.
 /// </summary>
 #pragma warning disable IDE1006 // The game's own member names.
 public sealed class RoomTutorial : Component
@@ -45,6 +46,8 @@ public sealed class RoomTutorial : Component
     private Vector2 _finger = Vector2.UnitY;
     private bool _atPanel;
     private Vector2 _aimedFor, _screen;
+    private Vector3 _baseScale = Vector3.One;
+    private float _grown = 1f;
 
     public static bool IsDone => Preferences.GetInt(PreferenceKeys.ROOM_TUTORIAL_SHOWED, 0) > 0;
 
@@ -53,10 +56,13 @@ public sealed class RoomTutorial : Component
     {
         _atPanel = false;
         Transform.LocalRotation = Quaternion.Identity;
+        FitToWindow();
         if (showSnowlake is not null)
         {
+            // The fingertip stays where the landscape hand's is; a grown hand reaches down further.
             Vector3 place = showSnowlake.Transform.Position;
-            Transform.Position = new Vector3(place.X + BelowPlace.X, place.Y + BelowPlace.Y, place.Z);
+            float lower = HalfLength() * (1f - 1f / _grown);
+            Transform.Position = new Vector3(place.X + BelowPlace.X, place.Y + BelowPlace.Y - lower, place.Z);
         }
 
         Hop(Vector2.UnitY);
@@ -66,6 +72,7 @@ public sealed class RoomTutorial : Component
     public void ShowSelect()
     {
         _atPanel = true;
+        FitToWindow();
         Vector2 finger = AimAtPanel();
         alignment?.SetAlignment();
         Hop(finger);
@@ -87,6 +94,7 @@ public sealed class RoomTutorial : Component
         isTutorial = true;
         alignment = GetComponent<Alignment>();
         sr = GetComponent<SpriteRenderer>();
+        _baseScale = Transform.LocalScale;
     }
 
     protected override void Start()
@@ -100,6 +108,7 @@ public sealed class RoomTutorial : Component
         if (sr is not { Enabled: true } || _screen == _aimedFor) return;
         if (_atPanel)
         {
+            FitToWindow();
             Vector2 finger = AimAtPanel();
             alignment?.SetAlignment();
             Hop(finger);
@@ -147,6 +156,20 @@ public sealed class RoomTutorial : Component
 
     // Half the picture along its finger, in room units.
     private float HalfLength() => sr?.Sprite is { } hand ? hand.Size.Y * MathF.Abs(Transform.LossyScale.Y) / 2f : 0f;
+
+    // The room's view grows with an upright window (it keeps the room's whole width); the hand grows with it only as
+    // far as keeps it the landscape share of the window's shorter side.
+    private void FitToWindow()
+    {
+        _grown = 1f;
+        if (Camera.Main is { } camera && camera.SceneObject.GetComponent<WholeWidthCamera>() is { } fit && camera.PixelHeight > 0)
+        {
+            float view = camera.OrthographicSize / MathF.Max(fit.baseSize, 1e-3f);
+            _grown = MathF.Max(1f, view * MathF.Min(camera.PixelWidth, camera.PixelHeight) / camera.PixelHeight);
+        }
+
+        Transform.LocalScale = _baseScale * _grown;
+    }
 
     // Rests nearest what it shows and hops away from it and back.
     private void Hop(Vector2 finger)
