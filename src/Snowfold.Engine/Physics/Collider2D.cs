@@ -91,11 +91,16 @@ public abstract class Collider2D : Component
 
     internal void AddFixture(Fixture fixture) => _fixtures.Add(fixture);
 
+    /// <summary>
+    /// Takes the fixtures off their body. A body that already left the world (the world cleared, or the body removed
+    /// first) cannot give them back, so they are only forgotten and no longer name this collider.
+    /// </summary>
     internal void ClearFixtures()
     {
         foreach (Fixture f in _fixtures)
         {
-            if (f.Body is not null) f.Body.Remove(f);
+            f.Tag = null;
+            if (f.Body is { World: not null } body) body.Remove(f);
         }
 
         _fixtures.Clear();

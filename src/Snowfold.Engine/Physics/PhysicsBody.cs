@@ -21,6 +21,9 @@ internal sealed class PhysicsBody(Body body, Rigidbody2D? rigidbody, Collider2D?
 
     public bool IsSimulated => Body.Enabled;
 
+    /// <summary>False once the body left the world (removed, or the world cleared); it then takes no fixture or move.</summary>
+    public bool IsInWorld => Body.World is not null;
+
     /// <summary>The rigid frame of the owning transform (position and z angle), which the body follows.</summary>
     public Matrix3x2 TransformFrame()
     {

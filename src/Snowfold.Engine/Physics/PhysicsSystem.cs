@@ -27,8 +27,8 @@ public sealed class PhysicsSystem : EngineSystem
     private bool _collidersDirty;
     private bool _bodyOrderDirty;
     private int _subSteps = 4;
-    private readonly int[] _layerCollides = Enumerable.Repeat(-1, 32).ToArray();
-    private bool _filtersDirty;
+    private readonly LayerCollisionMatrix _layers = new();
+    private bool _shutDown;
 
     public PhysicsSystem()
     {
@@ -109,9 +109,27 @@ public sealed class PhysicsSystem : EngineSystem
         DispatchTriggers();
     }
 
+    /// <summary>
+    /// Clears the world and lets every part forget its body, so that a collider, body or hinge disabled or destroyed
+    /// afterwards (a scene torn down late, a stale reference) has nothing left to take out; nothing registers again.
+    /// </summary>
     public override void Shutdown()
     {
+        _shutDown = true;
         World.Clear();
+        foreach (Collider2D c in _colliders)
+        {
+            Detach(c);
+            c.OwnStaticBody = null;
+        }
+
+        foreach (Rigidbody2D rb in _rigidbodies)
+        {
+            rb.PhysicsBody = null;
+            rb.ClearMoves();
+        }
+
+        foreach (HingeJoint2D joint in _joints) joint.Remove(World);
         _colliders.Clear();
         _rigidbodies.Clear();
         _joints.Clear();
@@ -123,11 +141,11 @@ public sealed class PhysicsSystem : EngineSystem
         if (_attachmentsDirty) ResolveAttachments();
         foreach (Rigidbody2D rb in _rigidbodies)
         {
-            if (!rb.TeleportPending || rb.PhysicsBody is null) continue;
+            if (!rb.TeleportPending || rb.PhysicsBody is not { IsInWorld: true } pb) continue;
             rb.TeleportPending = false;
             Transform t = rb.Transform;
-            rb.PhysicsBody.Body.SetTransform(t.Position.ToVector2().ToAether(), AetherConvert.ZAngle(t.Rotation));
-            rb.PhysicsBody.Body.Awake = true;
+            pb.Body.SetTransform(t.Position.ToVector2().ToAether(), AetherConvert.ZAngle(t.Rotation));
+            pb.Body.Awake = true;
         }
 
         if (_collidersDirty)
@@ -150,37 +168,23 @@ public sealed class PhysicsSystem : EngineSystem
 
         foreach (Collider2D c in _colliders)
         {
-            if (_filtersDirty || c.FilterLayer != c.SceneObject.Layer) ApplyFilter(c);
+            if (_layers.Changed || c.FilterLayer != c.SceneObject.Layer) _layers.ApplyTo(c);
         }
 
-        _filtersDirty = false;
+        _layers.Changed = false;
         foreach (HingeJoint2D joint in _joints) joint.Refresh(World, Ground);
     }
 
     /// <summary>Whether colliders on layer <paramref name="a"/> and layer <paramref name="b"/> push and trigger each other (all pairs do at first).</summary>
-    public bool LayersCollide(int a, int b) => (_layerCollides[Layer(a)] & (1 << Layer(b))) != 0;
+    public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
-    {
-        int la = Layer(a), lb = Layer(b);
-        if (ignore)
-        {
-            _layerCollides[la] &= ~(1 << lb);
-            _layerCollides[lb] &= ~(1 << la);
-        }
-        else
-        {
-            _layerCollides[la] |= 1 << lb;
-            _layerCollides[lb] |= 1 << la;
-        }
-
-        _filtersDirty = true;
-    }
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.Ignore(a, b, ignore);
 
     internal void MarkCollidersDirty() => _collidersDirty = true;
 
     internal void Register(Collider2D collider)
     {
+        if (_shutDown) return;
         if (!_colliders.Contains(collider)) _colliders.Add(collider);
         _attachmentsDirty = true;
         _collidersDirty = true;
@@ -192,7 +196,7 @@ public sealed class PhysicsSystem : EngineSystem
         Detach(collider);
         if (collider.OwnStaticBody is { } own)
         {
-            World.Remove(own.Body);
+            RemoveBody(own);
             collider.OwnStaticBody = null;
         }
 
@@ -201,6 +205,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Register(Rigidbody2D rb)
     {
+        if (_shutDown) return;
         Transform t = rb.Transform;
         Body body = World.CreateBody(t.Position.ToVector2().ToAether(), AetherConvert.ZAngle(t.Rotation), BodyType.Dynamic);
         rb.ApplyTo(body);
@@ -217,7 +222,7 @@ public sealed class PhysicsSystem : EngineSystem
         _rigidbodies.Remove(rb);
         if (rb.PhysicsBody is not { } pb) return;
         foreach (Collider2D c in pb.Colliders.ToArray()) Detach(c);
-        World.Remove(pb.Body);
+        RemoveBody(pb);
         rb.PhysicsBody = null;
         rb.ClearMoves();
         _attachmentsDirty = true;
@@ -225,6 +230,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Register(HingeJoint2D joint)
     {
+        if (_shutDown) return;
         if (!_joints.Contains(joint)) _joints.Add(joint);
     }
 
@@ -253,7 +259,7 @@ public sealed class PhysicsSystem : EngineSystem
                 if (c.OwnStaticBody is { } own)
                 {
                     if (c.Body == own) Detach(c);
-                    World.Remove(own.Body);
+                    RemoveBody(own);
                     c.OwnStaticBody = null;
                 }
             }
@@ -290,6 +296,12 @@ public sealed class PhysicsSystem : EngineSystem
         return null;
     }
 
+    /// <summary>Takes a body out of this world, unless it has already left it.</summary>
+    private void RemoveBody(PhysicsBody body)
+    {
+        if (body.Body.World == World) World.Remove(body.Body);
+    }
+
     private void Detach(Collider2D c)
     {
         c.ClearFixtures();
@@ -306,7 +318,7 @@ public sealed class PhysicsSystem : EngineSystem
     private void UpdateCollider(Collider2D c)
     {
         c.PlacementDirty = false;
-        if (c.Body is not { } pb) return;
+        if (c.Body is not { IsInWorld: true } pb) return;
         Matrix3x2 frame = pb.TransformFrame();
         if (pb.StaticOwner is not null)
         {
@@ -364,19 +376,6 @@ public sealed class PhysicsSystem : EngineSystem
             IsWritingTransforms = false;
         }
     }
-
-    private void ApplyFilter(Collider2D c)
-    {
-        int layer = Layer(c.SceneObject.Layer);
-        c.FilterLayer = c.SceneObject.Layer;
-        foreach (Fixture f in c.Fixtures)
-        {
-            f.CollisionCategories = (Category)(1 << layer);
-            f.CollidesWith = (Category)_layerCollides[layer];
-        }
-    }
-
-    private static int Layer(int layer) => Math.Clamp(layer, 0, 31);
 
     private void DispatchTriggers()
     {

@@ -122,7 +122,7 @@ public sealed class PolygonCollider2D : PolygonalCollider2D
         return pieces.Count > 0 && CoversArea(pieces, MathF.Abs(SignedArea(ccw))) ? pieces : null;
     }
 
-    /// <summary>How far (as a share of the outline's size) a corner may lie off its neighbours' line and still be dropped.</summary>
+    /// <summary>How far (as a share of the outline's size) a dropped corner may lie off the outline the physics pieces are built from.</summary>
     internal const float StraightCornerTolerance = 1e-5f;
 
     private static float Extent(NVector2[] outline)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Snowfold.Engine.Physics;
 
 /// <summary>Exact queries on a closed outline: point inside (even-odd, so concave outlines work) and nearest point.</summary>
-public static class PolygonMath
+public static partial class PolygonMath
 {
     /// <summary>True when <paramref name="point"/> lies inside or on the outline.</summary>
     public static bool Contains(ReadOnlySpan<Vector2> outline, Vector2 point, float edgeTolerance = 1e-5f)
@@ -95,54 +95,5 @@ public static class PolygonMath
         return a + ab * t;
     }
 
-    private static float DistanceSquaredToSegment(Vector2 p, Vector2 a, Vector2 b) => Vector2.DistanceSquared(p, ClosestOnSegment(p, a, b));
-
-    /// <summary>
-    /// The outline without repeated points and without corners that lie within <paramref name="tolerance"/> of the line
-    /// of their neighbours (never fewer than three points). Long straight runs (a cut along a stroke leaves them) make
-    /// convex decomposition recurse without end; without them the shape is the same to within the tolerance.
-    /// </summary>
-    public static Vector2[] WithoutStraightCorners(IReadOnlyList<Vector2> outline, float tolerance)
-    {
-        var kept = new List<Vector2>(outline.Count);
-        foreach (Vector2 p in outline)
-        {
-            if (kept.Count == 0 || Vector2.DistanceSquared(p, kept[^1]) > tolerance * tolerance)
-            {
-                kept.Add(p);
-            }
-        }
-
-        bool changed = true;
-        while (changed && kept.Count > 3)
-        {
-            changed = false;
-            for (int i = 0; i < kept.Count && kept.Count > 3; i++)
-            {
-                Vector2 prev = kept[(i + kept.Count - 1) % kept.Count];
-                Vector2 next = kept[(i + 1) % kept.Count];
-                if (DistanceToLine(kept[i], prev, next) <= tolerance)
-                {
-                    kept.RemoveAt(i);
-                    i--;
-                    changed = true;
-                }
-            }
-        }
-
-        return [.. kept];
-    }
-
-    private static float DistanceToLine(Vector2 p, Vector2 a, Vector2 b)
-    {
-        Vector2 ab = b - a;
-        float length = ab.Length();
-        if (length == 0f)
-        {
-            return Vector2.Distance(p, a);
-        }
-
-        Vector2 ap = p - a;
-        return MathF.Abs(ab.X * ap.Y - ab.Y * ap.X) / length;
-    }
+    internal static float DistanceSquaredToSegment(Vector2 p, Vector2 a, Vector2 b) => Vector2.DistanceSquared(p, ClosestOnSegment(p, a, b));
 }

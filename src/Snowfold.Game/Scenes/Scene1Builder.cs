@@ -56,8 +56,9 @@ public static class Scene1Builder
         SelectLevelTutorial tutorial = hubObject.AddComponent<SelectLevelTutorial>();
         tutorial.player_talk = talk;
         tutorial.getSomeMoney = reward;
-        tutorial.paperTip = Tip("PaperTip", root, cut.RectTransform(), CUT_SIZE);
-        tutorial.albumTip = Tip("AlbumTip", root, album.RectTransform(), ACTIVITY_SIZE);
+        tutorial.paperTip = Tip("PaperTip", root, cut.RectTransform(), CUT_SIZE, HandPointing.Down);
+        // From below: above the album button lies the craft tray, whose buttons a hand there would cover.
+        tutorial.albumTip = Tip("AlbumTip", root, album.RectTransform(), ACTIVITY_SIZE, HandPointing.Up);
         tutorial.cutButtonPulse = Pulse(cut);
         tutorial.albumButtonPulse = Pulse(album);
 
@@ -98,9 +99,9 @@ public static class Scene1Builder
         return child;
     }
 
-    /// <summary>A hand above the button, hopping down towards it while shown.</summary>
-    private static TooltipHand Tip(string name, Transform root, RectTransform button, float buttonSize) =>
-        HoppingHand.Create(name, root, button.AnchoredPosition + new Vector2(0f, buttonSize / 2f + 110f), 180f, HandPointing.Down, 45f);
+    /// <summary>A hand above the button pointing down (or below it pointing up), hopping towards it while shown.</summary>
+    private static TooltipHand Tip(string name, Transform root, RectTransform button, float buttonSize, HandPointing pointing) =>
+        HoppingHand.Create(name, root, button.AnchoredPosition + new Vector2(0f, (pointing == HandPointing.Down ? 1f : -1f) * (buttonSize / 2f + 110f)), 180f, pointing, 45f);
 
     /// <summary>The button's pulse, off until a hint turns it on.</summary>
     private static ButtonPulsationAnimation Pulse(Button button)

@@ -158,13 +158,12 @@ public static partial class SceneLayout
         return rt.SceneObject;
     }
 
-    /// <summary>A blocker over the whole screen.</summary>
-    public static SceneObject ScreenBlocker(string name, Transform parent, float alpha = 0f)
-    {
-        SceneObject o = Blocker(name, parent, Vector2.Zero, Vector2.One, alpha);
-        UIObject.Rect(o).Stretch(-200f, -200f, -200f, -200f);
-        return o;
-    }
+    /// <summary>
+    /// A blocker over the whole window. Far larger than the reference, not stretched to the canvas: the canvas keeps the
+    /// reference's shape, so on a tall or very wide window a stretched one would leave the bands beside it uncovered.
+    /// </summary>
+    public static SceneObject ScreenBlocker(string name, Transform parent, float alpha = 0f) =>
+        Blocker(name, parent, Vector2.Zero, Reference * 6f, alpha);
 
     /// <summary>Makes <paramref name="moving"/> a panel sliding between two centre offsets; it starts hidden.</summary>
     public static Panel SlidingPanel(SceneObject moving, Vector2 shown, Vector2 hidden, float time)

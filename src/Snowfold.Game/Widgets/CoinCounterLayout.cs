@@ -23,6 +23,8 @@ public static class CoinCounterLayout
         Image back = panel.SceneObject.AddComponent<Image>();
         back.Sprite = LoadSprite("UI/dialogue_panel");
         back.RaycastTarget = false;
+        // The whole badge, not only its amount, stays clear of captions.
+        panel.SceneObject.AddComponent<QEL.CaptionKeepClear>();
         Image coin = Picture("CoinIcon", panel, "UI/coin", Anchor.Center, new Vector2(-120f, 0f), new Vector2(120f, 120f));
         Text amount = Label("CoinCount", panel, Anchor.Center, new Vector2(60f, 0f), new Vector2(240f, 110f), 72, AmountColor);
         Counter counter = amount.SceneObject.AddComponent<Counter>();

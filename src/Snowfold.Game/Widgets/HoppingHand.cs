@@ -40,6 +40,8 @@ public static class HoppingHand
         tip.hand = hand.Transform;
         tip.jumpTarget = target;
         tip.jumpTime = HOP_TIME;
+        // A caption must not hide the hand that shows the child what to do.
+        hand.SceneObject.AddComponent<QEL.CaptionKeepClear>();
         hand.SceneObject.SetActive(false);
         return tip;
     }

@@ -10,7 +10,7 @@ public abstract class PhysicsFixture : IDisposable
 {
     protected PhysicsFixture()
     {
-        Host = new HeadlessHost(new SceneBuildList().Add("InitScene", _ => { }), frameStep: 0.02f);
+        Host = new HeadlessHost(new SceneBuildList().Add("InitScene", _ => { }).Add("Next", _ => { }), frameStep: 0.02f);
         Host.Start();
     }
 

@@ -64,6 +64,7 @@ public sealed class PolygonShapeTests : PhysicsFixture
     {
         { "paper cut like lace, 2,000 corners", Lace(400) },
         { "concave outline with long straight runs of points", CombWithStraightRuns() },
+        { "a long gently curving run of 2,000 points", StraightCornerTests.GentlyCurvingRun() },
         { "convex 16-gon (more vertices than one physics piece takes)", Ring(16, 2f) },
         { "five-pointed star", Star(5, 2f, 0.8f) },
         { "clockwise comb", [new(2, -1), new(2, 1), new(1, 1), new(1, -0.5f), new(0.5f, -0.5f), new(0.5f, 1), new(-0.5f, 1), new(-0.5f, -0.5f), new(-1, -0.5f), new(-1, 1), new(-2, 1), new(-2, -1)] },

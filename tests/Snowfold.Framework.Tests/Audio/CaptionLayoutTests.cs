@@ -28,4 +28,17 @@ public sealed class CaptionLayoutTests
         Assert.Equal(1, CaptionPlacement.Choose(places, [new Rect(1100, 30, 200, 200) with { Height = 80 }]));
         Assert.Equal(2, CaptionPlacement.Choose(places, [new Rect(300, 30, 100, 250)]));
     }
+
+    [Fact]
+    public void When_every_usual_place_covers_a_control_a_height_just_beside_it_is_free()
+    {
+        // Screen pixels are half layer units; the layer starts 100 pixels up. A button from 100 to 300 px covers the
+        // bottom and the raised place; a badge at the top covers the top place.
+        Rect button = new(600, 100, 200, 200), badge = new(600, 860, 200, 100);
+        List<float> ys = CaptionPlacement.Beside([button, badge], bottom: 100f, scale: 0.5f, boxHeight: 100f, gap: 10f, lowest: 20f, highest: 1600f);
+        Assert.Equal([410f, 1410f], ys);
+        Rect At(float y) => new(200, 100 + y * 0.5f, 1000, 50);
+        Rect[] places = [At(20f), At(260f), At(1600f), .. ys.Select(At)];
+        Assert.Equal(3, CaptionPlacement.Choose(places, [button, badge]));
+    }
 }

@@ -116,11 +116,14 @@ internal sealed class AlbumWorld : IDisposable
         TapScreen(new Vector2(screen.X, screen.Y));
     }
 
-    /// <summary>A vertical drag over the middle of the book, <paramref name="pixels"/> up (positive) or down.</summary>
+    /// <summary>A vertical drag over the middle of the book, <paramref name="pixels"/> (of a 1920 × 1080 screen) up (positive) or down.</summary>
     public void Swipe(float pixels)
     {
-        Vector2 start = new(830f, 520f);
-        Host.Input.Drag(start, start + new Vector2(0f, pixels), frames: 12);
+        // Where the book lies on a 1920 × 1080 screen, scaled to the screen now (the book keeps the reference's shape).
+        Vector2 screen = Host.Input.ScreenSize;
+        float scale = MathF.Min(screen.X / 1920f, screen.Y / 1080f);
+        Vector2 start = screen / 2f + (new Vector2(830f, 520f) - new Vector2(960f, 540f)) * scale;
+        Host.Input.Drag(start, start + new Vector2(0f, pixels * scale), frames: 12);
         Settle();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DecorateRoomGame;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Rendering;
 using Snowfold.Engine.UI;
 using Snowfold.Game.Tests.Rooms;
@@ -15,6 +16,40 @@ public sealed class HallFrameTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 800)]
+    [InlineData(2560, 1080)]
+    public void Every_furniture_piece_is_whole_on_screen_and_the_house_lies_under_its_cards(int width, int height)
+    {
+        using var world = new RoomWorld("RoomSelection", stored: 0);
+        world.Host.Input.ScreenSize = new Vector2(1280f, 720f);
+        world.Host.RunFrames(3);
+        float wide = CardsOverHouse();
+        world.Host.Input.ScreenSize = new Vector2(width, height);
+        world.Host.RunFrames(3);
+        foreach (string piece in new[] { "HallSill", "HallTree", "HallShelf", "HallLamp" })
+        {
+            Bounds b = SceneObject.Find(piece)!.Transform.Find("Picture")!.SceneObject.GetComponent<SpriteRenderer>()!.Bounds;
+            Vector2 low = HallHands.ScreenOf(new Vector2(b.Min.X, b.Min.Y)), high = HallHands.ScreenOf(new Vector2(b.Max.X, b.Max.Y));
+            Assert.True(low.X >= -1f && low.Y >= -1f && high.X <= width + 1f && high.Y <= height + 1f, $"{piece} runs off the {width}x{height} screen: {low} .. {high}");
+        }
+
+        // On any landscape screen the cards cover the house's picture of them as on the wide one.
+        if (width > height) Assert.InRange(CardsOverHouse(), wide * 0.98f, wide * 1.02f);
+    }
+
+    // How wide the two upper cards are together, over how wide the house is drawn.
+    private static float CardsOverHouse()
+    {
+        Rect first = UIObject.Rect(SceneObject.Find("Room1Card")!).WorldRect(), second = UIObject.Rect(SceneObject.Find("Room2Card")!).WorldRect();
+        float half = RoomSelectionBuilder.HOUSE_WIDTH / 2f;
+        return (second.XMax - first.X) / (HallHands.ScreenOf(new Vector2(half, 0f)).X - HallHands.ScreenOf(new Vector2(-half, 0f)).X);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
     public void The_hall_shows_its_furniture_clear_of_the_room_cards_with_the_panel_a_drag_and_hung_miniatures(int width, int height)
     {
         using var world = new RoomWorld("RoomSelection", stored: 4);

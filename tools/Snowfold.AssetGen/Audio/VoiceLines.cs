@@ -67,6 +67,7 @@ public static class VoiceLines
         new("ma-47", Speaker.Mother, "Shall we start again with new paper?", "Начнём заново с новой бумагой?", "restart dialogue"),
         new("ma-48", Speaker.Mother, "The album is full. Shall we swap an old snowflake for this one?", "Альбом полон. Заменим старую снежинку на эту?", "cutting: album full, go and replace"),
         new("ma-49", Speaker.Mother, "The album is full. Let's make room for a new snowflake.", "Альбом заполнен. Давай освободим место для новой снежинки.", "older scenes: album full"),
+        new("buy_question", Speaker.Mother, "Shall we buy this with your coins?", "Купим это за монетки?", "hall: a locked piece of furniture tapped, buy it?"),
         new("save_failed", Speaker.Mother, "Oh! Your snowflake could not be kept just now. Shall we try again?", "Ой! Снежинку пока не получилось сохранить. Попробуем ещё раз?", "cutting and album: the snowflake's file could not be written"),
 
         // Album tutorial.

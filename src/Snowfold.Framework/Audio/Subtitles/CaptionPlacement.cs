@@ -31,7 +31,27 @@ public static class CaptionPlacement
         return best;
     }
 
-    /// <summary>The screen boxes of the controls and texts showing now, other than those under <paramref name="except"/>.</summary>
+    /// <summary>
+    /// More heights to try when every usual place covers something: just above and just below each box to keep clear,
+    /// within [<paramref name="lowest"/>, <paramref name="highest"/>], nearest the bottom first. Heights are the
+    /// caption's bottom in the caption layer's units; a layer unit is <paramref name="scale"/> screen pixels and the
+    /// layer's bottom lies at screen y <paramref name="bottom"/>; <paramref name="boxHeight"/> is in layer units.
+    /// </summary>
+    public static List<float> Beside(IReadOnlyList<Rect> keepClear, float bottom, float scale, float boxHeight, float gap, float lowest, float highest)
+    {
+        var ys = new List<float>(keepClear.Count * 2);
+        if (scale <= 0f) return ys;
+        foreach (Rect c in keepClear)
+        {
+            foreach (float y in new[] { (c.YMax - bottom) / scale + gap, (c.YMin - bottom) / scale - gap - boxHeight })
+                if (y >= lowest && y <= highest) ys.Add(y);
+        }
+
+        ys.Sort();
+        return ys;
+    }
+
+    /// <summary>The screen boxes of the controls, texts and marked areas showing now, other than those under <paramref name="except"/>.</summary>
     public static List<Rect> ShowingControls(Transform except)
     {
         var rects = new List<Rect>();
@@ -39,6 +59,8 @@ public static class CaptionPlacement
             if (s.IsActiveAndEnabled && !s.Transform.IsChildOf(except)) rects.Add(UIObject.Rect(s.SceneObject).WorldRect());
         foreach (Text t in SceneObject.FindObjectsOfType<Text>())
             if (t.IsActiveAndEnabled && t.Value.Length > 0 && t.Color.a > 0.05f && !t.Transform.IsChildOf(except)) rects.Add(UIObject.Rect(t.SceneObject).WorldRect());
+        foreach (CaptionKeepClear k in SceneObject.FindObjectsOfType<CaptionKeepClear>())
+            if (k.IsActiveAndEnabled && k.Transform is RectTransform area) rects.Add(area.WorldRect());
         return rects;
     }
 

@@ -111,7 +111,8 @@ public sealed class VoiceSubtitles : AgentObject<VoiceSubtitles>
         Place();
     }
 
-    // The bottom, just above the bottom's controls, or the top: whichever covers the least of them.
+    // The bottom, just above the bottom's controls, or the top: whichever covers the least of them (or, when each covers
+    // something, a height just beside what it covers).
     private void Place()
     {
         _placedAt = Time.UnscaledTime;
@@ -121,16 +122,28 @@ public sealed class VoiceSubtitles : AgentObject<VoiceSubtitles>
         if (layer.Parent is RectTransform screen)
             layer.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Min(screen.Size, new Vector2(1920f, 1080f)), Vector2.Zero);
         RectTransform box = UIObject.Rect(_box);
-        float height = layer.Size.Y;
-        float[] ys = [Margin, 260f, height - box.SizeDelta.Y - Margin];
-        var places = new List<Rect>(ys.Length);
-        foreach (float y in ys)
+        float height = layer.Size.Y, top = height - box.SizeDelta.Y - Margin;
+        List<Rect> keepClear = CaptionPlacement.ShowingControls(_layer.Transform);
+        var ys = new List<float> { Margin, 260f, top };
+        var places = new List<Rect>(ys.Count);
+        foreach (float y in ys) places.Add(BoxAt(box, y));
+        // When each usual place covers something, the heights just beside what it covers are tried too, kept to the
+        // bands by the bottom and the top edge: a caption in the middle would hide the play itself.
+        float scale = (places[1].Y - places[0].Y) / (260f - Margin);
+        foreach (float y in CaptionPlacement.Beside(keepClear, places[0].Y - Margin * scale, scale, box.SizeDelta.Y, Margin / 2f, Margin, top))
         {
-            box.AnchoredPosition = new Vector2(0f, y);
-            places.Add(box.WorldRect());
+            if (y > 260f && y < top - (260f - Margin)) continue;
+            ys.Add(y);
+            places.Add(BoxAt(box, y));
         }
 
-        box.AnchoredPosition = new Vector2(0f, ys[CaptionPlacement.Choose(places, CaptionPlacement.ShowingControls(_layer.Transform))]);
+        box.AnchoredPosition = new Vector2(0f, ys[CaptionPlacement.Choose(places, keepClear)]);
+    }
+
+    private static Rect BoxAt(RectTransform box, float y)
+    {
+        box.AnchoredPosition = new Vector2(0f, y);
+        return box.WorldRect();
     }
 
     // The clip of the first voice line sounding now (held by a pause too); empty in the silence between queued lines.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QEL;
+using Snowfold.Engine.Animation;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
@@ -51,7 +52,6 @@ public static class RateMeDialogueLayout
         question.AddComponent<TextScript>();
 
         SceneObject stars = UIObject.Create("Stars", card.Transform, new Vector2(0, -5), new Vector2(1000, 180));
-        stars.AddComponent<RateMeStarAnimatorController>();
         Sprite? unlit = FrameworkPictures.Load(FrameworkPictures.UnlitStarPicture);
         Sprite? lit = FrameworkPictures.Load(FrameworkPictures.LitStarPicture);
         var row = new RateMeStar[5];
@@ -68,7 +68,18 @@ public static class RateMeDialogueLayout
             row[i] = s;
         }
 
-        foreach (RateMeStar s in row) s.row = row;
+        foreach (RateMeStar s in row)
+        {
+            s.row = row;
+            // Shown unlit from the start, so the first tap on a star already stops the idle hops.
+            s.SetActive(false);
+        }
+
+        Animator animator = stars.AddComponent<Animator>();
+        animator.Controller = RateMeStarAnimatorController.Controller([.. row.Select(static s => s.Name)]);
+        // The dialogue may open while the game's time is paused.
+        animator.UseRealTime = true;
+        stars.AddComponent<RateMeStarAnimatorController>().anim = animator;
         Button(card, "RateButton", new Vector2(0, -195), new Vector2(300, 110), new Color(0.55f, 0.85f, 0.62f, 1f), "Check", RateMeButtons.ClickRate);
         Button(card, "CloseButton", new Vector2(490, 205), new Vector2(100, 100), new Color(0.97f, 0.7f, 0.72f, 1f), "Cross", RateMeButtons.ClickClose);
         return root;

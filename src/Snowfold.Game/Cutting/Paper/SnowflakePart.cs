@@ -147,7 +147,7 @@ public sealed class SnowflakePart : Component, IPaperOutline
         SetDirty(true);
     }
 
-    /// <summary>A new outline: the mesh and the collider's local points (straight corners left out); the paper becomes dirty.</summary>
+    /// <summary>A new outline: the mesh and the collider's local points (its physics pieces leave straight corners out); the paper becomes dirty.</summary>
     public void UpdateMesh(Mesh mesh, List<Vector2> points)
     {
         SetMesh(mesh);

@@ -32,15 +32,15 @@ public sealed partial class DecorateRoomController
 
         if (touched is null)
         {
-            if (RoomTutorial.isTutorial) return;
-            ActiveAllDecoration(true);
-            currentPlace = null;
-            uiController?.HideAllPanel();
+            if (!RoomTutorial.isTutorial) CloseChoice();
             return;
         }
 
         if (RoomTutorial.isTutorial && currentPlace is not null)
         {
+            // The tutorial's place decides the panel's side, wherever the finger landed.
+            if (Camera.Main is { } camera && uiController?.GetComponent<PanelPlacement>() is { } side
+                && side.Uncover(camera.WorldToScreenPoint(currentPlace.Transform.Position).ToVector2())) uiController.Forget();
             tutorial?.HideTip();
             tutorial?.ShowSelect();
             uiController?.ShowPanel(currentPlace.type);
@@ -51,8 +51,17 @@ public sealed partial class DecorateRoomController
         Decoration? place = touched.GetComponent<Decoration>() ?? touched.GetComponent<Miniature>()?.place;
         if (place is null) return;
         currentPlace = place;
+        if (!RoomTutorial.isTutorial && uiController?.GetComponent<PanelPlacement>() is { } placement && placement.Uncover(finger.Position)) uiController.Forget();
         uiController?.ShowPanel(place.type);
         ActiveAllDecoration(false);
+    }
+
+    // No place chosen any more: every place shows again and the panel slides away.
+    private void CloseChoice()
+    {
+        ActiveAllDecoration(true);
+        currentPlace = null;
+        uiController?.HideAllPanel();
     }
 
     private void OnTouchDrag(Finger finger)

@@ -201,9 +201,18 @@ public sealed partial class DecorateRoomController : Component
         if (Instance == this) Instance = null;
     }
 
+    // The back key closes an open panel first, as a touch on the empty room does; otherwise it leaves the room.
     private void OnKey(KeyCode key)
     {
-        if (key == KeyCode.Escape) SaveToJson();
+        if (key != KeyCode.Escape) return;
+        if (onDecorateMode && uiController is { isShow: true } && !RoomTutorial.isTutorial)
+        {
+            GameAudio.Click();
+            CloseChoice();
+            return;
+        }
+
+        SaveToJson();
     }
 
     private void Burst(Decoration place)

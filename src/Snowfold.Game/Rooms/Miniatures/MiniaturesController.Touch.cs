@@ -68,6 +68,8 @@ public sealed partial class MiniaturesController
 
             SetPlaceable(currentZone is not null);
         }
+
+        draggedPicture?.Follow(miniature, camera);
     }
 
     private void SetPlaceable(bool placeable)
@@ -92,6 +94,7 @@ public sealed partial class MiniaturesController
         isPlacingSnowflake = false;
         isPlaceble = false;
         if (dropped is null) return;
+        draggedPicture?.Drop(placeable ? dropped : null);
         if (placeable) Place(dropped, zone!);
         else Destroy(dropped.SceneObject);
     }

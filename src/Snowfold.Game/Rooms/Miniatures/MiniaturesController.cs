@@ -26,6 +26,7 @@ public sealed partial class MiniaturesController : Component
 
     public Prefab? miniatureTemplate;
     public PanelWithMiniatures? panelWithMiniatures;
+    public DraggedPicture? draggedPicture;
     public Transform? deleteCross;
     public bool isPlacingSnowflake;
     public bool isPlaceble;
@@ -63,6 +64,7 @@ public sealed partial class MiniaturesController : Component
         isPlaceble = false;
         currentZone = null;
         miniature.SetColor(fadeColor);
+        if (Camera.Main is { } camera) draggedPicture?.Follow(miniature, camera);
     }
 
     /// <summary>A saved miniature hangs again where it was; one without its picture file or its zone is left out.</summary>

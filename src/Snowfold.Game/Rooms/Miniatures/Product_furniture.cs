@@ -1,6 +1,7 @@
 using System.Globalization;
 using QEL;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Input;
 using Snowfold.Engine.Physics;
 using Snowfold.Engine.Storage;
@@ -9,7 +10,9 @@ namespace DecorateRoomGame;
 
 /// <summary>
 /// A piece of furniture that accepts miniatures once it is available. A priced piece starts locked (its lock and price
-/// show, its hanging area is off); a tap on the lock buys it with coins, and it stays available from then on.
+/// show, its hanging area is off); a tap on the lock asks whether to buy it with coins (the piece shown on the
+/// question), so a stray tap spends nothing; yes buys it, and it stays available from then on. With too few coins the
+/// lock shakes its head instead.
 /// </summary>
 #pragma warning disable IDE1006, CA1707 // The game's own names.
 public sealed class Product_furniture : Component, ICoinProduct
@@ -24,6 +27,12 @@ public sealed class Product_furniture : Component, ICoinProduct
     public bool lockedAtFirst;
     public SceneObject? staff_lock;
     public Collider2D? coll;
+
+    /// <summary>The yes / no question asked before coins are spent; without one a tap buys at once.</summary>
+    public SnowflakeCutting.DialoguePanel? question;
+
+    /// <summary>What the question shows: the piece itself.</summary>
+    public Sprite? picture;
 
     public int ProductKind => ProductKinds.FURNITURE;
 
@@ -77,7 +86,28 @@ public sealed class Product_furniture : Component, ICoinProduct
     private void OnTap(Finger finger)
     {
         if (IsOpen || finger.PickedUI || staff_lock is null || finger.PickedObject is not { } picked) return;
-        if (picked == staff_lock || picked.Transform.IsChildOf(staff_lock.Transform)) BuyProduct();
+        if (picked == staff_lock || picked.Transform.IsChildOf(staff_lock.Transform)) Offer();
+    }
+
+    /// <summary>The locked piece was tapped: too dear, or asked about before anything is spent.</summary>
+    public void Offer()
+    {
+        if (IsOpen || question is { IsOpen: true }) return;
+        if (Wallet.Instance.Money_count < product_price)
+        {
+            TooDear.Show(staff_lock?.Transform ?? Transform);
+            return;
+        }
+
+        GameAudio.Click();
+        if (question is null)
+        {
+            BuyProduct();
+            return;
+        }
+
+        question.GetComponent<DialogueSubject>()?.Show(picture);
+        question.Show(BuyProduct, onCancel: null);
     }
 }
 #pragma warning restore IDE1006, CA1707

@@ -69,6 +69,13 @@ public sealed class DecorationUIController : Component
         currentPanel = null;
     }
 
+    /// <summary>Every panel was put away at once (moved to the other edge): none counts as shown.</summary>
+    public void Forget()
+    {
+        isShow = false;
+        currentPanel = null;
+    }
+
     public void HideAllPanel()
     {
         if (!isShow) return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Rendering;
+using Snowfold.Engine.Tweening;
 using Snowfold.Engine.UI;
 
 namespace DecorateRoomGame;
@@ -8,7 +9,8 @@ namespace DecorateRoomGame;
 /// <summary>
 /// Where the decoration panels slide in: a tall column on the right edge of a landscape screen, a wide band under
 /// the room on an upright one (where the room leaves the screen's lower half free). The panels, their shown and
-/// hidden points and their entries' columns change together whenever the screen turns.
+/// hidden points and their entries' columns change together whenever the screen turns. On a landscape screen a place
+/// the right column would cover gets its panel on the left edge instead, so the child sees what is being decorated.
 /// </summary>
 #pragma warning disable IDE1006 // The game's own member names.
 public sealed class PanelPlacement : Component
@@ -18,16 +20,17 @@ public sealed class PanelPlacement : Component
     public RectTransform? shown;
     public RectTransform? hidden;
 
-    /// <summary>The tutorial hand that points at the shown panel from its left, kept beside it in either layout.</summary>
-    public QEL.Alignment? pointer;
-
-    /// <summary>World units (on a landscape view) between the pointing hand and the panel.</summary>
-    public float pointerGap = 0.75f;
-
     public Layout landscape = new(new Vector2(1f, 0.5f), new Vector2(440f, 760f), -250f, 320f, -110f, 2);
     public Layout upright = new(new Vector2(0.5f, 0f), new Vector2(1000f, 540f), 0f, 1100f, 330f, 5);
 
     private bool? _upright;
+    private bool _left;
+
+    /// <summary>The panels come in from the left edge (landscape only).</summary>
+    public bool OnLeft => _left && _upright == false;
+
+    /// <summary>The panels are the band under the room (the screen is upright).</summary>
+    public bool Upright => _upright == true;
 
     /// <summary>One arrangement: the anchor, the panel's size, shown and hidden x from the anchor, its y, entry columns.</summary>
     public readonly record struct Layout(Vector2 Anchor, Vector2 Size, float ShownX, float HiddenX, float Y, int Columns);
@@ -36,42 +39,60 @@ public sealed class PanelPlacement : Component
 
     protected override void LateUpdate() => Apply();
 
+    /// <summary>
+    /// Before a panel opens for the place at <paramref name="screen"/>: the panels move to the left edge while the right
+    /// column would cover that point, and back to the right once it would not. True when they moved: every panel is
+    /// then hidden on the new side.
+    /// </summary>
+    public bool Uncover(Vector2 screen)
+    {
+        if (_upright != false || shown?.Parent is not RectTransform area) return false;
+        Rect edge = area.WorldRect();
+        float scale = area.LossyScale.X;
+        float rightColumn = edge.XMax + (landscape.ShownX - landscape.Size.X / 2f) * scale;
+        bool left = screen.X >= rightColumn;
+        if (left == _left) return false;
+        _left = left;
+        Relayout(snapAway: true);
+        return true;
+    }
+
     private void Apply()
     {
         bool isUpright = Camera.Main is { Aspect: < 1f };
-        Layout layout = isUpright ? upright : landscape;
-        AimPointer(isUpright);
         if (_upright == isUpright) return;
         _upright = isUpright;
-        bool[] wasShown = [.. panels.Select(p => shown is not null && MathEx.Approximately(p.AnchoredPosition, shown.AnchoredPosition, 1f))];
+        Relayout(snapAway: false);
+    }
+
+    // The landscape layout mirrored onto the left edge when the panels come from there.
+    private Layout Current => _upright == true ? upright
+        : _left ? landscape with { Anchor = new Vector2(1f - landscape.Anchor.X, landscape.Anchor.Y), ShownX = -landscape.ShownX, HiddenX = -landscape.HiddenX }
+        : landscape;
+
+    private void Relayout(bool snapAway)
+    {
+        Layout layout = Current;
+        bool[] wasShown = [.. panels.Select(p => !snapAway && shown is not null && MathEx.Approximately(p.AnchoredPosition, shown.AnchoredPosition, 1f))];
+        if (snapAway)
+        {
+            // A panel still sliding away finishes at once, on the new side's hidden point, and switches off there.
+            foreach (RectTransform p in panels) Tween.Kill(p);
+        }
+
         Place(shown, layout, layout.ShownX, layout.Size);
         Place(hidden, layout, layout.HiddenX, layout.Size);
-        for (int i = 0; i < panels.Length; i++) Place(panels[i], layout, wasShown[i] ? layout.ShownX : layout.HiddenX, layout.Size);
+        for (int i = 0; i < panels.Length; i++)
+        {
+            Place(panels[i], layout, wasShown[i] ? layout.ShownX : layout.HiddenX, layout.Size);
+            if (snapAway) panels[i].SceneObject.GetComponent<SnowflakeCutting.Panel>()?.Hide();
+        }
 
         foreach (DecorationUIContent content in contents)
         {
             content.columns = layout.Columns;
             content.Arrange();
         }
-    }
-
-    // Beside a panel on the right the hand waits left of it, finger right, level with its middle; above a panel under
-    // the room it points down at the first entry. Offsets are world units of the current view.
-    private void AimPointer(bool isUpright)
-    {
-        if (pointer is null || shown is null || Camera.Main is not { } camera) return;
-        Rect r = shown.WorldRect();
-        Vector3 centre = camera.Transform.Position;
-        float k = RoomTutorial.ViewScale;
-        float halfLength = pointer.SceneObject.GetComponent<SpriteRenderer>() is { Sprite: { } hand } ? hand.Size.Y * pointer.Transform.LossyScale.Y / 2f : pointerGap * k;
-        Vector3 at = isUpright
-            ? camera.ScreenToWorldPoint(new Vector3(r.X + r.Width * 0.12f, r.Y + r.Height, 0f)) + new Vector3(0f, halfLength + pointerGap * k, 0f)
-            : camera.ScreenToWorldPoint(new Vector3(r.X, r.Y + r.Height / 2f, 0f)) - new Vector3(pointerGap * k, 0f, 0f);
-        pointer.hAlign = QEL.Alignment.HAlign.center;
-        pointer.vAlign = QEL.Alignment.VAlign.center;
-        pointer.xOffset = at.X - centre.X;
-        pointer.yOffset = at.Y - centre.Y;
-        if (pointer.SceneObject.GetComponent<RoomTutorial>() is { } tutorial) tutorial.selectRotation = isUpright ? 180f : -90f;
     }
 
     private static void Place(RectTransform? rt, Layout layout, float x, Vector2 size)

@@ -9,7 +9,8 @@ using static SceneLayout;
 /// <summary>
 /// The hall's furniture around the room cards. Decides: a window sill and a fir tree on the left, a shelf and a lamp
 /// on the right (upright: the sill and shelf above the cards, the tree and lamp below, a third bigger); each piece's
-/// whole picture is its hanging zone; the lamp costs 150 coins and shows a lock and its price until bought.
+/// whole picture is its hanging zone; the lamp costs 150 coins and shows a lock and its price until bought, and a tap on
+/// it asks first (the lamp on the question, voice line "buy_question").
 /// Furniture draws at order 10, its lock and price at 12.
 /// </summary>
 public static class HallFurniture
@@ -17,6 +18,8 @@ public static class HallFurniture
     public const int ORDER = 10;
     public const int LAMP_PRICE = 150;
     public const int LAMP_ID = 3;
+    public const string BUY_LINE = "buy_question";
+    public const string PRICE_PICTURE = "Rooms/Hall/price_150";
 
     /// <summary>Name, picture, width, zone (middle and size in the piece's units), spots.</summary>
     private static readonly (string Name, string Picture, float Width, Vector2 ZoneAt, Vector2 ZoneSize, HallSpot Spot)[] Pieces =
@@ -27,7 +30,7 @@ public static class HallFurniture
         ("HallLamp", "Rooms/Hall/lamp", 2.6f, new(0f, 1.0f), new(2.4f, 1.8f), new(new(6.75f, -2.5f), new(2.55f, -6.2f), 1.3f)),
     ];
 
-    public static void Build()
+    public static void Build(SnowflakeCutting.DialoguePanel? buyQuestion)
     {
         var root = new SceneObject("HallFurniture");
         HallLayout layout = root.AddComponent<HallLayout>();
@@ -47,6 +50,8 @@ public static class HallFurniture
                 product.product_price = LAMP_PRICE;
                 product.lockedAtFirst = true;
                 product.staff_lock = Lock(piece.Transform, p.Width);
+                product.question = buyQuestion;
+                product.picture = LoadSprite(p.Picture);
             }
 
             pieces.Add(piece.Transform);
@@ -76,7 +81,7 @@ public static class HallFurniture
         WorldPicture("Shade", o.Transform, "Rooms/Hall/locked", width * 1.1f, ORDER + 1);
         SpriteRenderer padlock = WorldPicture("Padlock", o.Transform, "UI/lock", width * 0.45f, ORDER + 2);
         padlock.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        SpriteRenderer price = WorldPicture("Price", o.Transform, "Rooms/Hall/price_150", width * 0.7f, ORDER + 2);
+        SpriteRenderer price = WorldPicture("Price", o.Transform, PRICE_PICTURE, width * 0.7f, ORDER + 2);
         price.Transform.LocalPosition = new Vector3(0f, -1.1f, 0f);
         BoxCollider2D tap = o.AddComponent<BoxCollider2D>();
         tap.IsTrigger = true;

@@ -11,13 +11,15 @@ using static SceneLayout;
 /// <summary>
 /// Hanging miniatures in the hall. Decides: the panel button (200 px) top right; the panel is a 1000 × 270 band that
 /// rises from under the bottom edge, one row of 190 px entries that scrolls sideways; the delete mark (0.7 units)
-/// draws at order 40, over the miniatures.
+/// draws at order 40, over the miniatures; a miniature being carried draws on its own canvas (order 100) above the
+/// cards, the panel and the buttons.
 /// </summary>
 public static class HallMiniatures
 {
     public static readonly Vector2 PanelSize = new(1000f, 270f);
     public const float ENTRY = 190f;
     public const float BUTTON_SIZE = 200f;
+    public const int DRAG_CANVAS_ORDER = 100;
 
     public static JsonHandler Build(Transform canvas)
     {
@@ -31,6 +33,7 @@ public static class HallMiniatures
         controller.saveLoadDecorates = pictures;
         controller.miniatureTemplate = RoomPlaces.MiniatureTemplate();
         controller.deleteCross = DeleteCross();
+        controller.draggedPicture = Carried();
 
         (PanelWithMiniatures panel, RectTransform content) = Panel(canvas);
         controller.panelWithMiniatures = panel;
@@ -41,6 +44,19 @@ public static class HallMiniatures
         IconButton("MiniaturesButton", canvas, "UI/miniatures", Anchor.TopRight, new Vector2(-130f, -130f), BUTTON_SIZE, panel.ShowPanelWithMiniatures)
             .OnClick.AddListener(GameAudio.Click);
         return json;
+    }
+
+    private static DraggedPicture Carried()
+    {
+        Canvas top = Canvas("MiniatureDragCanvas", DRAG_CANVAS_ORDER);
+        RectTransform rt = Place("CarriedMiniature", top.Transform, Anchor.Center, Vector2.Zero, new Vector2(ENTRY, ENTRY));
+        Image image = rt.SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.Enabled = false;
+        DraggedPicture carried = top.SceneObject.AddComponent<DraggedPicture>();
+        carried.image = image;
+        return carried;
     }
 
     private static Transform DeleteCross()

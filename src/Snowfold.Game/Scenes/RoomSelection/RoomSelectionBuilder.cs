@@ -6,13 +6,15 @@ using QEL.SceneManagement;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.UI;
+using Snowfold.Game.Album.Building;
 using static SceneLayout;
 
 #pragma warning disable CA1050 // Scene set-up lives beside the other scene builders, outside a namespace.
 /// <summary>
 /// The choice of a room. Decides: "loop_game2" loops; the four rooms are big picture cards (460 px wide, each the
 /// room's own picture in a snowy frame, with what the child put in that room drawn small on it) in two rows over the house, the hall's furniture around them (see <see cref="HallFurniture"/>); back (200 px) top left returns to the hub; an
-/// upright screen sees the house across its width, the cards as big as they fit; a little snow falls behind the cards.
+/// upright screen sees the house across its width, the cards as big as they fit, a squarer landscape one the whole width; a little snow falls behind the cards;
+/// the coins show at the top middle, and buying a piece asks first in the game's one dialogue look.
 /// </summary>
 public static class RoomSelectionBuilder
 {
@@ -23,14 +25,23 @@ public static class RoomSelectionBuilder
 
     public static void Build()
     {
-        // Upright, the camera keeps the house (not the whole picture) across the screen and the cards grow with it.
-        MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>().width = HOUSE_WIDTH;
+        // Upright, the camera keeps the house (not the whole picture) across the screen and the cards grow with it; on a
+        // squarer landscape screen it keeps the whole width, as the cards' canvas does, so the furniture stays in view.
+        MainCamera(InitSceneBuilder.WinterBlue).SceneObject.AddComponent<WholeWidthCamera>().uprightWidth = HOUSE_WIDTH;
         RoomBackdrop.Extend(Background("Backgrounds/room_selection"));
         FallingSnow(new Snowfold.Engine.Graphics.Material("Snow") { MainTexture = LoadSprite("Particles/snowflake_1")?.Texture }, -50, rate: 7f);
 
         Canvas canvas = Canvas("RoomSelectionCanvas", 0);
         canvas.SceneObject.AddComponent<UprightReference>();
-        HallFurniture.Build();
+        // The coins show here too: the hall has a piece to buy, and the coins pulse when a tap asks for too many.
+        CoinCounterLayout.Build(canvas.Transform, Anchor.Top, new Vector2(0f, -100f));
+        Canvas dialogs = Canvas("HallDialogCanvas", 10);
+        // Upright, the question grows with the cards instead of shrinking to a landscape width.
+        dialogs.SceneObject.AddComponent<UprightReference>();
+        SnowflakeCutting.DialoguePanel buy = DialogueLayout.Build("BuyFurnitureQuestion", dialogs.Transform, badge: null, HallFurniture.BUY_LINE);
+        // The price hangs on the picture of the piece, as it does on the piece itself.
+        Picture("Price", buy.Transform, HallFurniture.PRICE_PICTURE, Anchor.Center, new Vector2(0f, -20f), new Vector2(200f, 100f)).RaycastTarget = false;
+        HallFurniture.Build(buy);
         JsonHandler hall = HallMiniatures.Build(canvas.Transform);
         RoomPlan[] plans = [Room1Builder.Plan, Room2Builder.Plan, Room3Builder.Plan, Room4Builder.Plan];
         Sprite?[] boxes = RoomBuilder.BoxPictures(), garlands = RoomBuilder.GarlandPictures();
@@ -44,6 +55,7 @@ public static class RoomSelectionBuilder
         selection.musicName = DecorateRoomController.MUSIC;
         selection.backButton = toHub;
         selection.hall = hall;
+        selection.questions = [buy];
     }
 
     /// <summary>One room's card: its picture in a frame, with what the child put there; a tap opens that room.</summary>

@@ -41,8 +41,9 @@ public static class RoomBuilder
         Canvas canvas = Canvas("RoomCanvas", 0);
         canvas.SceneObject.AddComponent<UprightReference>();
         DecorationUIController ui = RoomPanels.Build(canvas.Transform, garlands);
-        RoomTutorial tutorial = TutorialHand(snowflakes[Math.Clamp(plan.TutorialSnowflake, 0, snowflakes.Length - 1)]);
-        ui.SceneObject.GetComponent<PanelPlacement>()!.pointer = tutorial.GetComponent<Alignment>();
+        RoomTutorial tutorial = TutorialHand(snowflakes[Math.Clamp(plan.TutorialSnowflake, 0, snowflakes.Length - 1)], canvas.Transform);
+        tutorial.panels = ui;
+        tutorial.placement = ui.SceneObject.GetComponent<PanelPlacement>();
 
         var controllerObject = new SceneObject("DecorateRoomController");
         DecorateRoomController controller = controllerObject.AddComponent<DecorateRoomController>();
@@ -136,7 +137,7 @@ public static class RoomBuilder
         return ps;
     }
 
-    private static RoomTutorial TutorialHand(Decoration place)
+    private static RoomTutorial TutorialHand(Decoration place, Transform canvas)
     {
         var o = new SceneObject("RoomTutorialHand");
         SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
@@ -145,10 +146,14 @@ public static class RoomBuilder
         sr.Enabled = false;
         float scale = sr.Sprite is null ? 1f : HAND_HEIGHT / sr.Sprite.Size.Y;
         o.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        // Pointing at the panel: the panels' placement keeps it left of the shown panel, level with its middle.
+        // Pointing at the panel: the tutorial sets the spot against the view's middle from where the panel slides in.
         o.AddComponent<Alignment>().awakeApply = false;
         RoomTutorial tutorial = o.AddComponent<RoomTutorial>();
         tutorial.showSnowlake = place;
+        // Captions look for room among the UI; this area stands for the hand there.
+        SceneObject guard = UIObject.Create("RoomTutorialHandArea", canvas);
+        tutorial.captionGuard = guard.AddComponent<CaptionKeepClear>();
+        tutorial.captionGuard.Enabled = false;
         return tutorial;
     }
 }

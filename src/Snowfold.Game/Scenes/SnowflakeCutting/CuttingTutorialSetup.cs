@@ -88,7 +88,9 @@ public sealed class CuttingTutorialSetup
         // Just larger than the panel, its corners rounded like the panel's own.
         t.shapesPanelFocus = Point("ShapesPanelFocus", layout.ChoicePanelShown, layout.ChoicePanelSize + new Vector2(24, 24), round: false);
         t.shapesPanelFocus.cornerRadius = 56f;
-        t.colorPickerFocus = t.shapesPanelFocus;
+        // The colour panel's close badge stands out of its corner: the hole takes it in, so no control shows half lit.
+        t.colorPickerFocus = Point("ColorPanelFocus", layout.ChoicePanelShown + new Vector2(15, 15), layout.ChoicePanelSize + new Vector2(54, 54), round: false);
+        t.colorPickerFocus.cornerRadius = 56f;
         t.pressShapesButton = Step(screens.SwitchMode, layout.SwitchModeButton, layout.ButtonSize, fromRight: true, lines.OpenShapes);
         t.pressColorPickerButton = Step(screens.Colors, layout.ColorButton, layout.ButtonSize, fromRight: true, lines.OpenColors);
         t.pressCutButton = Step(screens.Cut, layout.CutButtonShown, layout.BigButtonSize, fromRight: false, lines.PressCut);
@@ -206,7 +208,9 @@ public sealed class CuttingTutorialSetup
     /// <summary>A press-this-button step: a round hole over the button and a pointing hand hopping towards it.</summary>
     private PressButton Step(Button button, Vector2 position, float size, bool fromRight, string line)
     {
-        FocusPoint point = Point(button.Name + "Focus", position, new Vector2(size * 1.12f, size * 1.12f), round: true);
+        // A pulsing button grows by its pulse: the hole is just larger than it at the pulse's height.
+        float grown = size * 1.12f * (button.GetComponent<ButtonPulsationAnimation>() is { } pulse ? pulse._targetScale : 1f);
+        FocusPoint point = Point(button.Name + "Focus", position, new Vector2(grown, grown), round: true);
         float side = fromRight ? 1f : -1f;
         TooltipHand hand = HoppingHand.Create(button.Name + "Hint", canvas, position + new Vector2(side * (size * 0.5f + 150f), 0f), 220f, fromRight ? HandPointing.Left : HandPointing.Right, 60f);
         return new PressButton { button = button, hand = hand, focusPoint = point, audioTipClipName = line };

@@ -24,6 +24,9 @@ public sealed class TutorialFocus : Component
 
     public bool IsScreenBlocked => _mask is not null && _mask.RaycastTarget;
 
+    /// <summary>The spot the hole is over or moving to (the default one when nothing is focused).</summary>
+    public FocusPoint? Current { get; private set; }
+
     public void Focus(FocusPoint? point)
     {
         if (point is null)
@@ -33,7 +36,9 @@ public sealed class TutorialFocus : Component
         }
 
         BlockScreen();
+        // Activating may wake the overlay, which rests it on the default spot: the point is set after.
         _transform?.SceneObject.SetActive(true);
+        Current = point;
         tween?.Kill();
         Transform self = Transform;
         Vector3 target = new(point.Position.X, point.Position.Y, self.Position.Z);
@@ -59,11 +64,14 @@ public sealed class TutorialFocus : Component
     {
         _transform ??= this.RectTransform();
         _mask ??= GetComponent<Image>();
+        // Captions stay off the hole: it shows what the child should look at or touch.
+        if (_transform.SceneObject.GetComponent<QEL.CaptionKeepClear>() is null) _transform.SceneObject.AddComponent<QEL.CaptionKeepClear>();
         if (defaultFocus is not null)
         {
             Vector3 p = defaultFocus.Position;
             Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
             _transform.SizeDelta = defaultFocus.SizeDelta;
+            Current = defaultFocus;
             Shape(defaultFocus);
         }
 

@@ -115,6 +115,41 @@ public sealed class RatingTests
     }
 
     [Fact]
+    public void The_stars_hop_in_turn_while_the_dialogue_waits_and_the_first_tap_settles_them_until_it_opens_again()
+    {
+        using var w = new RatingWorld();
+        Assert.True(RateMeModule.ShowDialogue(true, ignoreInternalDelay: true, load_scene: false));
+        Transform[] stars = [.. Enumerable.Range(1, 5).Select(static i => SceneObject.Find("Star" + i)?.Transform ?? throw new InvalidOperationException("no star " + i))];
+        var biggest = new float[5];
+        var firstTop = new float[5];
+        for (int frame = 0; frame < 150; frame++)
+        {
+            w.World.Frames(1);
+            for (int i = 0; i < 5; i++)
+            {
+                if (stars[i].LocalScale.X > biggest[i] + 1e-4f) firstTop[i] = frame;
+                biggest[i] = MathF.Max(biggest[i], stars[i].LocalScale.X);
+            }
+        }
+
+        Assert.All(biggest, b => Assert.True(b > 1.1f, "a star never hopped"));
+        Assert.Equal(firstTop.Order(), firstTop);
+        Assert.True(firstTop[4] > firstTop[0]);
+
+        w.TapStar(2);
+        w.World.Seconds(1f);
+        Assert.All(stars, s => Assert.Equal(Vector3.One, s.LocalScale));
+        RateMeButtons.ClickRate();
+        w.World.Frames(2);
+        Assert.False(RateMeModule.rate_me_panel!.ActiveSelf);
+
+        // Shown again later, the stars wait by hopping once more.
+        Assert.True(RateMeModule.ShowDialogue(true, ignoreInternalDelay: true, load_scene: false));
+        w.World.Seconds(RateMeStarAnimatorController.WAVE_SECONDS);
+        Assert.Equal(RateMeStarAnimatorController.PlayState, RateMeModule.rate_me_panel.GetComponentInChildren<Snowfold.Engine.Animation.Animator>()!.CurrentStateName);
+    }
+
+    [Fact]
     public void Closing_right_after_a_high_star_counts_a_high_rating_not_a_close()
     {
         using var w = new RatingWorld();

@@ -185,4 +185,51 @@ public sealed class DecorateRoomControllerTests
         world.Tap(last.SceneObject);
         Assert.Equal(13, place.CurrentDecoration!.GetComponent<Miniature>()!.miniatureId);
     }
+
+    [Theory]
+    [InlineData("Room1")]
+    [InlineData("Room2")]
+    [InlineData("Room3")]
+    [InlineData("Room4")]
+    public void A_panel_never_covers_the_place_it_decorates_and_the_choice_lands_there(string room)
+    {
+        using var world = new RoomWorld(room);
+        world.Host.Input.ScreenSize = new Vector2(1280f, 720f);
+        world.Host.RunFrames(3);
+        world.DecorateMode();
+        Decoration[] byX = [.. world.Room.decorationPalces.OrderBy(p => world.ScreenOf(p.Transform.Position.ToVector2()).X)];
+        foreach (Decoration place in (Decoration[])[byX[^1], byX[0], byX[^2]])
+        {
+            Vector2 at = world.ScreenOf(place.Transform.Position.ToVector2());
+            world.TapScreen(at);
+            world.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
+            Rect panel = UIObject.Rect(world.Room.uiController!.currentPanel!.SceneObject).WorldRect();
+            Assert.False(panel.Contains(at), $"{place.Name} at {at} lies under its panel {panel}");
+            Assert.True(panel.X >= 0f && panel.XMax <= 1280f, $"the panel {panel} is off the screen");
+            world.Tap(world.Entry(place.type, 0).SceneObject);
+            world.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
+            Assert.False(place.IsEmpty, place.Name + " shows what was chosen");
+        }
+    }
+
+    [Fact]
+    public void The_back_key_closes_an_open_panel_first_and_leaves_the_room_the_next_time()
+    {
+        using var world = new RoomWorld();
+        world.DecorateMode();
+        Box box = world.Place<Box>("Box2");
+        world.TapWorld(box.Transform.Position.ToVector2());
+        world.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
+        Assert.True(world.Room.uiController!.IsShowing(DecorateType.BOX));
+
+        world.Host.Input.KeyPress(KeyCode.Escape);
+        world.Host.RunSeconds(DecorationUIController.MOVE_TIME + 0.1f);
+        Assert.Equal("Room2", world.Scene);
+        Assert.False(world.Room.uiController.isShow);
+        Assert.Null(world.Room.currentPlace);
+        Assert.True(world.Room.onDecorateMode);
+
+        world.Host.Input.KeyPress(KeyCode.Escape);
+        world.Reach("RoomSelection");
+    }
 }

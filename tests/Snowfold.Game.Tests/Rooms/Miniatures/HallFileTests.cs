@@ -1,6 +1,7 @@
 using DecorateRoomGame;
 using SnowflakeCutting;
 using Snowfold.Engine.Core;
+using Snowfold.Engine.Input;
 using Snowfold.Engine.Storage;
 using Snowfold.Game.Tests.Album;
 
@@ -44,19 +45,42 @@ public sealed class HallFileTests
     }
 
     [Theory]
-    [InlineData(1000, true, 850)]
-    [InlineData(100, false, 100)]
-    public void The_locked_lamp_is_bought_with_coins_and_then_takes_miniatures(int coins, bool bought, int left)
+    [InlineData(1000, "yes", true, 850)]
+    [InlineData(1000, "no", false, 1000)]
+    [InlineData(1000, "escape", false, 1000)]
+    [InlineData(100, null, false, 100)]
+    public void The_locked_lamp_is_bought_with_coins_only_after_a_yes_and_then_takes_miniatures(int coins, string? answer, bool bought, int left)
     {
         using var world = new RoomWorld("RoomSelection", stored: 1);
         var hands = new HallHands(world.Host);
         Wallet.Instance.SetMoneyCount(coins);
         Product_furniture lamp = SceneObject.Find("HallLamp")!.GetComponent<Product_furniture>()!;
+        DialoguePanel question = lamp.question!;
         Assert.False(lamp.IsOpen);
         hands.Drag(0, HallHands.Middle("HallLamp"));
         Assert.Empty(HallHands.Hung());
 
         hands.TapWorld(lamp.staff_lock!.Transform.Position.ToVector2());
+        // The tap alone spends nothing: it asks, showing the lamp, or with too few coins says no at once.
+        Assert.Equal(coins, Wallet.Instance.Money_count);
+        Assert.False(lamp.IsOpen);
+        Assert.Equal(answer is not null, question.IsOpen);
+        if (answer is null)
+        {
+            Assert.Contains(TooDear.SOUND, world.Audio.Names(QEL.StreamGroup.FX));
+        }
+        else
+        {
+            Assert.Equal(HallFurniture.BUY_LINE, Assert.Single(world.Audio.Names(QEL.StreamGroup.VOICE)));
+            Assert.Same(lamp.picture, question.GetComponent<DialogueSubject>()!.Shown);
+            world.Host.RunSeconds(0.5f);
+            if (answer == "escape") world.Host.Input.KeyPress(KeyCode.Escape);
+            else world.Tap(answer == "yes" ? question.confirmButton!.SceneObject : question.cancelButton!.SceneObject);
+            world.Host.RunSeconds(0.5f);
+            Assert.False(question.IsOpen);
+            Assert.Equal("RoomSelection", world.Scene);
+        }
+
         Assert.Equal(bought, lamp.IsOpen);
         Assert.Equal(left, Wallet.Instance.Money_count);
         Assert.Equal(bought ? 1 : 0, Preferences.GetInt(Product_furniture.KEY + HallFurniture.LAMP_ID, -1));

@@ -4,6 +4,8 @@ using SnowflakeCutting;
 using Snowfold.Engine.Core;
 using Snowfold.Engine.Graphics;
 using Snowfold.Engine.Physics;
+using Snowfold.Engine.Rendering;
+using Snowfold.Engine.UI;
 using Snowfold.Engine.Storage;
 using Snowfold.Game.Tests.Album;
 
@@ -51,6 +53,61 @@ public sealed class HallMiniatureTests
         Assert.Single(SceneObject.FindAllWithTag(Miniature.TAG));
         Assert.Equal([("HallShelfZone", 0)], hands.Saved().Select(static e => (e.Zone, e.Id)));
         Assert.False(File.Exists(SaveLoadDecorates.PathOf(1)));
+    }
+
+    [Fact]
+    public void A_carried_miniature_draws_over_the_room_card_it_crosses_and_its_body_shows_again_once_hung()
+    {
+        using RoomWorld world = Hall([0]);
+        var hands = new HallHands(world.Host);
+        Rect card = UIObject.Rect(SceneObject.Find("Room2Card")!).WorldRect();
+        Vector2 over = new(card.X + card.Width / 2f, card.Y + card.Height / 2f);
+        Color32 bare = PixelAt(world, over);
+
+        hands.Drag(0, WorldOf(over), release: false);
+        Color32 carried = PixelAt(world, over);
+        // Dim (half black) while it cannot hang there, but over the card, not under it.
+        Assert.InRange(carried.r, bare.r / 2 - 12, bare.r / 2 + 12);
+        Assert.InRange(carried.g, bare.g / 2 - 12, bare.g / 2 + 12);
+        Assert.InRange(carried.b, bare.b / 2 - 12, bare.b / 2 + 12);
+
+        Vector2 shelf = HallHands.ScreenOf(HallHands.Middle("HallShelf"));
+        world.Host.Input.Move(shelf);
+        world.Host.RunFrames(2);
+        Color32 bright = PixelAt(world, shelf);
+        Assert.Equal(AlbumWorld.Picture(0).GetPixel32(128, 128), bright, Close);
+        world.Host.Input.Release();
+        world.Host.RunFrames(3);
+        Miniature hung = Assert.Single(HallHands.Hung());
+        Assert.True(hung.sr!.Enabled);
+        Assert.False(hands.Controller.draggedPicture!.IsShown);
+    }
+
+    private static readonly IEqualityComparer<Color32> Close = EqualityComparer<Color32>.Create(
+        static (a, b) => Math.Abs(a.r - b.r) <= 12 && Math.Abs(a.g - b.g) <= 12 && Math.Abs(a.b - b.b) <= 12, static c => 0);
+
+    private static Color32 PixelAt(RoomWorld world, Vector2 screen)
+    {
+        Vector2 size = world.Host.Input.ScreenSize;
+        Texture2D frame = FrameRenderer.Render(world.Host, (int)size.X, (int)size.Y);
+        return frame.GetPixel32((int)screen.X, (int)screen.Y);
+    }
+
+    private static Vector2 WorldOf(Vector2 screen) => Camera.Main!.ScreenToWorldPoint(new Vector3(screen, MiniaturesController.TOUCH_DEPTH)).ToVector2();
+
+    [Fact]
+    public void The_back_key_closes_the_open_panel_first_and_leaves_the_hall_the_next_time()
+    {
+        using RoomWorld world = Hall([0]);
+        var hands = new HallHands(world.Host);
+        hands.OpenPanel();
+        world.Host.Input.KeyPress(Snowfold.Engine.Input.KeyCode.Escape);
+        world.Host.RunSeconds(0.5f);
+        Assert.False(hands.Controller.panelWithMiniatures!.menuShown);
+        Assert.Equal("RoomSelection", world.Scene);
+
+        world.Host.Input.KeyPress(Snowfold.Engine.Input.KeyCode.Escape);
+        world.Reach("scene1");
     }
 
     [Fact]
