@@ -33,10 +33,15 @@ internal static class WindowSoak
         int status = InWindow(visit, folder =>
         {
             var seed = new ProcessStartInfo(Environment.ProcessPath!);
-            foreach (string a in new[] { typeof(WindowSoak).Assembly.Location, "seed", folder, snowflakes.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+            // Under the dotnet host the program's assembly comes first; the app host (dotnet run) takes the arguments alone.
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") seed.ArgumentList.Add(typeof(WindowSoak).Assembly.Location);
+            foreach (string a in new[] { "seed", folder, snowflakes.ToString(System.Globalization.CultureInfo.InvariantCulture) })
                 seed.ArgumentList.Add(a);
             using Process maker = Process.Start(seed)!;
             maker.WaitForExit();
+            int made = Directory.GetFiles(folder, "miniature_*.png").Length;
+            if (maker.ExitCode != 0 || made != snowflakes)
+                throw new InvalidOperationException($"seeding made {made} of {snowflakes} snowflakes (exit {maker.ExitCode})");
         });
         Console.WriteLine($"{snowflakes} snowflakes: hub {visit.Hub:F0} MiB, album {visit.Album:F0} MiB");
         return status;
