@@ -11,6 +11,9 @@ using Snowfold.Engine.Storage;
 /// </summary>
 public static partial class SceneLayout
 {
+    /// <summary>What a kept snowflake sits on wherever it is shown small: a winter blue darker than every paper colour, so white paper shows.</summary>
+    public const string SNOWFLAKE_SLOT = "Album/slot_frame";
+
     /// <summary>A picture by resource path ("UI/play"); a missing one is logged and leaves the slot empty.</summary>
     public static Sprite? LoadSprite(string path)
     {

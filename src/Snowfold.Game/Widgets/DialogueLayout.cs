@@ -36,7 +36,7 @@ public static class DialogueLayout
         Image back = box.SceneObject.AddComponent<Image>();
         back.Sprite = LoadSprite(CardPicture);
         // The subject sits in a tinted slot, so a white snowflake shows on the light card.
-        Picture("SubjectSlot", box, "Album/slot_frame", Anchor.Center, new Vector2(0f, 110f), new Vector2(300f, 300f));
+        Picture("SubjectSlot", box, SNOWFLAKE_SLOT, Anchor.Center, new Vector2(0f, 110f), new Vector2(300f, 300f));
         RectTransform subjectRect = Place("Subject", box, Anchor.Center, new Vector2(0f, 110f), new Vector2(270f, 270f));
         Image subject = subjectRect.SceneObject.AddComponent<Image>();
         subject.PreserveAspect = true;

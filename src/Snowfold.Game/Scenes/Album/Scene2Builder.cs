@@ -115,7 +115,7 @@ public static class Scene2Builder
     {
         var o = new SceneObject("Slot " + i);
         o.Transform.Position = new Vector3(SlotPosition(i), 0f);
-        WorldPicture("Frame", o.Transform, "Album/slot_frame", SLOT_SIZE, SlotOrder);
+        WorldPicture("Frame", o.Transform, SNOWFLAKE_SLOT, SLOT_SIZE, SlotOrder);
 
         SpriteRenderer icon = EmptyPicture("Icon", o.Transform, 0.82f, SlotOrder + 1);
         BoxCollider2D tapArea = o.AddComponent<BoxCollider2D>();
@@ -173,7 +173,7 @@ public static class Scene2Builder
         cardRenderer.Sprite = LoadSprite("UI/dialogue_panel");
         if (cardRenderer.Sprite is not null)
             card.Transform.LocalScale = new Vector3(3.5f / cardRenderer.Sprite.Size.X, 3.5f / cardRenderer.Sprite.Size.Y, 1f);
-        WorldPicture("Frame", holder.Transform, "Album/slot_frame", 3.1f, WaitingOrder);
+        WorldPicture("Frame", holder.Transform, SNOWFLAKE_SLOT, 3.1f, WaitingOrder);
         SpriteRenderer picture = EmptyPicture("Preview", holder.Transform, 1.02f, WaitingOrder + 1);
         ButtonPulsationAnimation pulse = holder.AddComponent<ButtonPulsationAnimation>();
         pulse._targetScale = 1.08f;

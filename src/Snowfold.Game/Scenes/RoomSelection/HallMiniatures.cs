@@ -87,7 +87,7 @@ public static class HallMiniatures
         return (sliding, contentRect);
     }
 
-    /// <summary>One entry: a rounded frame with the snowflake in it; a finger on it takes a miniature out.</summary>
+    /// <summary>One entry: the snowflake on the album's slot; a finger on it takes a miniature out.</summary>
     private static Prefab EntryTemplate() => new("MiniatureEntry", static () =>
     {
         SceneObject o = UIObject.Create("MiniatureEntry");
@@ -95,7 +95,7 @@ public static class HallMiniatures
         rt.SizeDelta = new Vector2(ENTRY, ENTRY);
         rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
         rt.Pivot = new Vector2(0f, 0.5f);
-        o.AddComponent<Image>().Sprite = LoadSprite("Rooms/entry_frame");
+        o.AddComponent<Image>().Sprite = LoadSprite(SNOWFLAKE_SLOT);
         SceneObject picture = UIObject.Create("Icon", o.Transform);
         UIObject.Rect(picture).Stretch(20f, 20f, 20f, 20f);
         Image image = picture.AddComponent<Image>();

@@ -38,12 +38,12 @@ public static class RoomPanels
         placement.landscape = new PanelPlacement.Layout(new Vector2(1f, 0.5f), PanelSize, SHOWN_X, HIDDEN_X, PANEL_Y, 2);
 
         // The garlands' own pictures are long drapes; their entries show a square icon of each drape's middle.
-        foreach (ItemData item in garlands.data) Entry(ui.garlandContent.content!, LoadSprite("Rooms/Garlands/garland_" + item.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_icon"));
+        foreach (ItemData item in garlands.data) Entry(ui.garlandContent.content!, LoadSprite("Rooms/Garlands/garland_" + item.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_icon"), DecorateType.GARLAND);
         return ui;
     }
 
-    /// <summary>One entry: a rounded frame with the decoration's picture in it.</summary>
-    public static Prefab EntryTemplate() => new("Entry", static () => MakeEntry(null, null));
+    /// <summary>One entry: a rounded frame with the decoration's picture in it; a snowflake's on the album's slot, so white paper shows.</summary>
+    public static Prefab EntryTemplate(DecorateType type) => new("Entry", () => MakeEntry(null, null, type));
 
     private static DecorationUIContent Panel(string name, Transform parent, DecorateType type, DecorationUIController ui)
     {
@@ -60,20 +60,20 @@ public static class RoomPanels
         DecorationUIContent entries = panel.SceneObject.AddComponent<DecorationUIContent>();
         entries.type = type;
         entries.content = contentRect;
-        entries.itemTemplate = EntryTemplate();
+        entries.itemTemplate = EntryTemplate(type);
         entries.cell = 150f;
         entries.spacing = 18f;
-        Entry(contentRect, LoadSprite("Rooms/entry_clear"));
+        Entry(contentRect, LoadSprite("Rooms/entry_clear"), type);
         return entries;
     }
 
-    private static void Entry(Transform content, Sprite? icon) => MakeEntry(content, icon);
+    private static void Entry(Transform content, Sprite? icon, DecorateType type) => MakeEntry(content, icon, type);
 
-    private static SceneObject MakeEntry(Transform? parent, Sprite? icon)
+    private static SceneObject MakeEntry(Transform? parent, Sprite? icon, DecorateType type)
     {
         SceneObject o = UIObject.Create("Entry", parent);
         UIObject.Rect(o).SizeDelta = new Vector2(150f, 150f);
-        o.AddComponent<Image>().Sprite = LoadSprite("Rooms/entry_frame");
+        o.AddComponent<Image>().Sprite = LoadSprite(type == DecorateType.SNOWFLAKE ? SNOWFLAKE_SLOT : "Rooms/entry_frame");
         o.AddComponent<Button>();
         SceneObject picture = UIObject.Create("Icon", o.Transform);
         UIObject.Rect(picture).Stretch(16f, 16f, 16f, 16f);
